@@ -1,0 +1,55 @@
+namespace Engine.Storage;
+
+/// <summary>Backing store for <see cref="Preferences"/>.</summary>
+public interface IPreferenceStore
+{
+    bool HasKey(string key);
+    int GetInt(string key, int defaultValue);
+    float GetFloat(string key, float defaultValue);
+    string GetString(string key, string defaultValue);
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    void DeleteKey(string key);
+    void DeleteAll();
+    /// <summary>Writes pending changes to storage.</summary>
+    void Save();
+}
+
+/// <summary>
+/// Key-value preferences (the game's "PlayerPrefs"). Lives OUTSIDE the save folder so that a save wipe
+/// leaves it alone. The store is swapped in at start-up (file-backed) or in tests (memory).
+/// </summary>
+public static class Preferences
+{
+    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static void DeleteAll() => Store.DeleteAll();
+    public static void Save() => Store.Save();
+}
+
+/// <summary>In-memory preferences; typed values, a get of another type returns the default.</summary>
+public class MemoryPreferenceStore : IPreferenceStore
+{
+    protected readonly Dictionary<string, object> Values = new();
+    protected readonly object Gate = new();
+
+    public bool HasKey(string key) { lock (Gate) return Values.ContainsKey(key); }
+    public int GetInt(string key, int d) { lock (Gate) return Values.TryGetValue(key, out var v) && v is int i ? i : d; }
+    public float GetFloat(string key, float d) { lock (Gate) return Values.TryGetValue(key, out var v) && v is float f ? f : d; }
+    public string GetString(string key, string d) { lock (Gate) return Values.TryGetValue(key, out var v) && v is string s ? s : d; }
+    public void SetInt(string key, int value) { lock (Gate) Values[key] = value; }
+    public void SetFloat(string key, float value) { lock (Gate) Values[key] = value; }
+    public void SetString(string key, string value) { lock (Gate) Values[key] = value; }
+    public void DeleteKey(string key) { lock (Gate) Values.Remove(key); }
+    public void DeleteAll() { lock (Gate) Values.Clear(); }
+    public virtual void Save() { }
+}

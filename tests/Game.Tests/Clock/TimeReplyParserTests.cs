@@ -65,4 +65,21 @@ public class TimeReplyParserTests
         var zone = new NetworkTimeOptions { KindCTimeZone = setting }.ResolveKindCZone();
         Assert.Equal(TimeSpan.FromHours(hours), zone.GetUtcOffset(new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc)));
     }
+
+    [Fact]
+    public void Overrides_replace_only_the_values_given()
+    {
+        var env = new Dictionary<string, string>
+        {
+            [NetworkTimeOptions.Names.UrlB] = " https://time.example.org/ms ",
+            [NetworkTimeOptions.Names.NtpHost] = "",
+            [NetworkTimeOptions.Names.NtpPort] = "70000",
+            [NetworkTimeOptions.Names.KindCTimeZone] = "+09:00",
+        };
+        var defaults = new NetworkTimeOptions();
+        var o = defaults.WithOverrides(n => env.TryGetValue(n, out var v) ? v : null);
+        Assert.Equal(("https://time.example.org/ms", defaults.UrlA, defaults.NtpHost, 123, "+09:00"),
+            (o.UrlB, o.UrlA, o.NtpHost, o.NtpPort, o.KindCTimeZone));
+        Assert.Equal(new[] { o.UrlA, o.UrlB, o.UrlC }, o.HttpUrls);
+    }
 }

@@ -139,13 +139,14 @@ public class FileSaveStoreTests
     {
         using var tmp = new TempFolder();
         var store = new FileSaveStore(tmp.Path);
-        File.WriteAllText(Path.Combine(tmp.Path, "GameData.json"), "{\"Where\":\"Pluto\",\"Retired\":5}");
+        File.WriteAllText(Path.Combine(tmp.Path, "GameData.json"), "{\"Where\":\"Pluto\",\"Retired\":5,\"Unset\":\"2024-01-02T03:04:05\"}");
 
         var loaded = store.Load<Home>("GameData", null!);
 
         Assert.Equal(Planet.Pluto, loaded.Where);
         Assert.Equal(100f, loaded.Level);
         Assert.Equal(DateTimeKind.Local, loaded.LocalMin.Kind);
+        AssertSame(new DateTime(2024, 1, 2, 3, 4, 5), loaded.Unset);
     }
 
     public static TheoryData<string> FailedWrites => new() { "serialiser throws", "temp path blocked", "backup path blocked" };

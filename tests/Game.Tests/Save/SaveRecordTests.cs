@@ -127,10 +127,13 @@ public class SaveRecordTests
         foreach (var f in fields) AssertDeepEqual(f.GetValue(expected), f.GetValue(actual), $"{path}.{f.Name}");
     }
 
-    [Fact]
-    public void Filled_tree_survives_a_save_and_load_unchanged()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Filled_tree_survives_a_save_and_load_unchanged(bool onDisk)
     {
-        var store = new MemorySaveStore();
+        using var dir = new TempDir();
+        ISaveStore store = onDisk ? new FileSaveStore(dir.Path) : new MemorySaveStore();
         var tree = FilledTree();
         store.Save("GameData", tree);
         var loaded = store.Load("GameData", new GameData());

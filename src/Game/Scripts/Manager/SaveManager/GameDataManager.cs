@@ -65,8 +65,8 @@ namespace Manager.SaveManager
         {
             var manager = ServiceLocator.Instance.GetManager<GameDataManager>();
             manager._gameData = new GameData();
-            var store = SaveStore.Current;
-            foreach (var key in store.Keys().ToList()) store.DeleteKey(key);
+            if (!SaveStore.DeleteAll())
+                Log.Error("GameDataManager.ResetData: the save folder could not be fully emptied");
         }
 
         /// <summary>First-run wipe of a freshly installed package; true when it ran.</summary>

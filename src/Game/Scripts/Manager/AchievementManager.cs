@@ -59,7 +59,7 @@ namespace Manager
         public void DisplayUnlockedAchievements()
         {
             if (_toDisplay.Count == 0) return;
-            ServiceLocator.Instance.GetManager<RedDotManager>().SetActive("AchieveMenuIcon", true);
+            ServiceLocator.Instance!.GetManager<RedDotManager>().SetActive("AchieveMenuIcon", true);
             TipTextHook.Current.ShowAchieveTips(new List<EmAchieve>(_toDisplay));
             _toDisplay.Clear();
         }
@@ -81,7 +81,7 @@ namespace Manager
                 Log.Warning($"Stage{stage} 奖励已领取，无需重复领取");
                 return;
             }
-            ServiceLocator.Instance.GetManager<BagManager>().GetEgg(EmEgg.ClinkEgg, 1);
+            ServiceLocator.Instance!.GetManager<BagManager>().GetEgg(EmEgg.ClinkEgg, 1);
             _model.SetStageRewardClaimed(stage, true);
             Log.Info($"Stage{stage} 奖励领取成功");
         }

@@ -19,7 +19,7 @@ namespace Manager
 
         public void Dispose() => QuickEvent.UnsubscribeListener<BuyItemEvent>(OnBagItemChangedHandler);
 
-        private static BagData Data => ServiceLocator.Instance.GetManager<GameDataManager>().GameData.BagData;
+        private static BagData Data => ServiceLocator.Instance!.GetManager<GameDataManager>().GameData.BagData;
 
         /// <summary>The live seed table.</summary>
         public static Dictionary<EmPlant, int> GetPlantSeedList() => Data.SeedItemBag;
@@ -38,7 +38,7 @@ namespace Manager
         public void GetPlant(EmPlant plant, int count)
         {
             _bagModel.GetPlant(plant, count);
-            ServiceLocator.Instance.GetManager<AchievementManager>().AddProgressBatch(
+            ServiceLocator.Instance!.GetManager<AchievementManager>().AddProgressBatch(
                 (EmAchieve.PlantMaster1, 1), (EmAchieve.PlantMaster2, 1), (EmAchieve.PlantMaster3, 1));
         }
 

@@ -25,7 +25,7 @@ namespace Manager
         public void UnlockFurniture(EmFurniture furniture)
         {
             _model.UnlockFurniture(furniture);
-            ServiceLocator.Instance.GetManager<RedDotManager>().SetActive("BuildingMenuIcon", true);
+            ServiceLocator.Instance!.GetManager<RedDotManager>().SetActive("BuildingMenuIcon", true);
         }
 
         /// <summary>Unlocks the skin with exactly that member name; false (and nothing changes) when none has it.</summary>
@@ -55,7 +55,7 @@ namespace Manager
 
         public bool IsMagicFurnitureUnlocked(EmMagicFurnitureType type) => _model.IsMagicFurnitureUnlocked(type);
 
-        private static FurnitureData Data => ServiceLocator.Instance.GetManager<GameDataManager>().GameData.FurnitureData;
+        private static FurnitureData Data => ServiceLocator.Instance!.GetManager<GameDataManager>().GameData.FurnitureData;
 
         /// <summary>The live table of unlocked skins.</summary>
         public static Dictionary<EmFurniture, bool> GetFurnitureList() => Data.FurnitureItem;

@@ -22,7 +22,7 @@ namespace Manager
         /// <summary>Places every owned rabbit in the home; called once when the main state starts after the tutorial.</summary>
         public void InitRabbit()
         {
-            var map = ServiceLocator.Instance.GetManager<GameDataManager>().GameData.RabbitData.RabbitDataMap;
+            var map = ServiceLocator.Instance!.GetManager<GameDataManager>().GameData.RabbitData.RabbitDataMap;
             foreach (var (name, record) in map.ToList())
             {
                 if (record.starCount <= 0) continue;
@@ -83,10 +83,10 @@ namespace Manager
 
         /// <summary>A new list of the rabbit objects in the home, in the order they were placed.</summary>
         public static List<IHomeRabbit> ReturnExistRabbitList() =>
-            ServiceLocator.Instance.GetManager<RabbitManager>()._existRabbitList.Values.ToList();
+            ServiceLocator.Instance!.GetManager<RabbitManager>()._existRabbitList.Values.ToList();
 
         /// <summary>Sum of the stars of every saved rabbit.</summary>
         public static int ReturnAllRabbitStar() =>
-            ServiceLocator.Instance.GetManager<GameDataManager>().GameData.RabbitData.RabbitDataMap.Values.Sum(r => r.starCount);
+            ServiceLocator.Instance!.GetManager<GameDataManager>().GameData.RabbitData.RabbitDataMap.Values.Sum(r => r.starCount);
     }
 }

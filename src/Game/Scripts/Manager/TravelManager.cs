@@ -23,7 +23,7 @@ namespace Manager
         public void AddTravelData(OnceTravelData data)
         {
             _model.AddTravelData(data);
-            ServiceLocator.Instance.GetManager<AchievementManager>().AddProgressBatch(
+            ServiceLocator.Instance!.GetManager<AchievementManager>().AddProgressBatch(
                 (EmAchieve.PlaceMaster1, 1), (EmAchieve.PlaceMaster2, 1), (EmAchieve.PlaceMaster3, 1));
         }
 
@@ -45,7 +45,7 @@ namespace Manager
                 return;
             }
             if (_model.GetSouvenir(e.Souvenir))
-                ServiceLocator.Instance.GetManager<AchievementManager>().AddProgressBatch(
+                ServiceLocator.Instance!.GetManager<AchievementManager>().AddProgressBatch(
                     (EmAchieve.SouvenirsMaster1, 1), (EmAchieve.SouvenirsMaster2, 1), (EmAchieve.SouvenirsMaster3, 1));
         }
 

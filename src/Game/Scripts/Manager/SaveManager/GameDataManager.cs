@@ -63,7 +63,7 @@ namespace Manager.SaveManager
         /// </summary>
         public static void ResetData()
         {
-            var manager = ServiceLocator.Instance.GetManager<GameDataManager>();
+            var manager = ServiceLocator.Instance!.GetManager<GameDataManager>();
             manager._gameData = new GameData();
             if (!SaveStore.DeleteAll())
                 Log.Error("GameDataManager.ResetData: the save folder could not be fully emptied");

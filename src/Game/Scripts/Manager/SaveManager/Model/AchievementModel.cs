@@ -25,7 +25,7 @@ namespace Manager.SaveManager.Model
             [EmAchieve.MuyuMaster] = 10000,
         };
 
-        private static GameDataManager DataManager => ServiceLocator.Instance.GetManager<GameDataManager>();
+        private static GameDataManager DataManager => ServiceLocator.Instance!.GetManager<GameDataManager>();
         private static AchievementData Data => DataManager.GameData.AchievementData;
 
         public int GetProgress(EmAchieve key) => Data.AchievementProgress.TryGetValue(key, out var p) ? p : 0;

@@ -7,7 +7,7 @@ namespace Manager.SaveManager.Model
     /// <summary>Operations over the bag of the live save record; every change saves the whole record.</summary>
     public class BagModel
     {
-        private static GameDataManager DataManager => ServiceLocator.Instance.GetManager<GameDataManager>();
+        private static GameDataManager DataManager => ServiceLocator.Instance!.GetManager<GameDataManager>();
         private static BagData Data => DataManager.GameData.BagData;
 
         public void GetPlantSeed(EmPlant plant, int count) => AddPlant(Data.SeedItemBag, plant, count);
@@ -126,12 +126,12 @@ namespace Manager.SaveManager.Model
             switch (type)
             {
                 case EmItemType.FurnitureType:
-                    if (!ServiceLocator.Instance.GetManager<FurnitureManager>().UnlockFurniture(key)) return;
+                    if (!ServiceLocator.Instance!.GetManager<FurnitureManager>().UnlockFurniture(key)) return;
                     break;
                 case EmItemType.Luggage:
                 case EmItemType.Vehicles:
                     AddOrUpdateItem(TableOf(type), key, e.Number);
-                    ServiceLocator.Instance.GetManager<RedDotManager>().SetActive("BagMenuIcon", true);
+                    ServiceLocator.Instance!.GetManager<RedDotManager>().SetActive("BagMenuIcon", true);
                     break;
                 default:
                     throw new ArgumentOutOfRangeException(nameof(e), type, null);

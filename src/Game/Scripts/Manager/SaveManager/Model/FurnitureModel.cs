@@ -5,14 +5,14 @@ namespace Manager.SaveManager.Model
     /// <summary>Unlocked skins and magic furniture and the skin placed in each slot, in the live save record.</summary>
     public class FurnitureModel
     {
-        private static GameDataManager DataManager => ServiceLocator.Instance.GetManager<GameDataManager>();
+        private static GameDataManager DataManager => ServiceLocator.Instance!.GetManager<GameDataManager>();
         private static FurnitureData _data => DataManager.GameData.FurnitureData;
 
         public void UnlockFurniture(EmFurniture key)
         {
             if (_data.FurnitureItem.TryAdd(key, true))
             {
-                ServiceLocator.Instance.GetManager<AchievementManager>().CheckFurnitureMasterAchieve();
+                ServiceLocator.Instance!.GetManager<AchievementManager>().CheckFurnitureMasterAchieve();
                 Save();
             }
             else
@@ -47,7 +47,7 @@ namespace Manager.SaveManager.Model
         {
             if (_data.MagicFurnitureItem.TryAdd(key, true))
             {
-                ServiceLocator.Instance.GetManager<AchievementManager>().CheckFurnitureMasterAchieve();
+                ServiceLocator.Instance!.GetManager<AchievementManager>().CheckFurnitureMasterAchieve();
                 Save();
             }
             else

@@ -7,7 +7,7 @@ namespace Manager.SaveManager.Model
     {
         public const int MaxStar = 3;
 
-        private static GameDataManager DataManager => ServiceLocator.Instance.GetManager<GameDataManager>();
+        private static GameDataManager DataManager => ServiceLocator.Instance!.GetManager<GameDataManager>();
         private static AllRabbitData Data => DataManager.GameData.RabbitData;
 
         /// <summary>
@@ -33,7 +33,7 @@ namespace Manager.SaveManager.Model
             }
             // Saved here rather than left to the achievement step, so the gain reaches storage on its own.
             Save();
-            ServiceLocator.Instance.GetManager<AchievementManager>().AddProgressBatch(
+            ServiceLocator.Instance!.GetManager<AchievementManager>().AddProgressBatch(
                 (EmAchieve.RabbitMaster1, 1), (EmAchieve.RabbitMaster2, 1), (EmAchieve.RabbitMaster3, 1));
             return record.starCount;
         }

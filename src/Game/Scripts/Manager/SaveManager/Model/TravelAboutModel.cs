@@ -5,7 +5,7 @@ namespace Manager.SaveManager.Model
     /// <summary>The travel history (letter album) and the souvenir counts of the live save record.</summary>
     public class TravelAboutModel
     {
-        private static GameDataManager DataManager => ServiceLocator.Instance.GetManager<GameDataManager>();
+        private static GameDataManager DataManager => ServiceLocator.Instance!.GetManager<GameDataManager>();
         private static TravelAboutData Data => DataManager.GameData.TravelAboutData;
 
         public void AddTravelData(OnceTravelData data)

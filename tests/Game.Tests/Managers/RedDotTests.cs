@@ -1,3 +1,4 @@
+using Game.Tests.Managers;
 using Engine.Core;
 using Engine.Storage;
 using Manager;
@@ -126,5 +127,59 @@ public class RedDotTests : IDisposable
         m.ClearAllSaved();
         Assert.False(_prefs.HasKey("RedDot_BagMenuIcon"));
         Assert.True(m.GetNode("BagMenuIcon")!.IsActive);
+    }
+}
+
+public class RedDotUITests
+{
+    private static (GameObject button, GameObject dot, RedDotUI ui) Button(string name)
+    {
+        var button = new GameObject(name);
+        var dot = new GameObject("Dot", button.Transform);
+        RedDotUI ui;
+        using (Runtime.BeginBatch())
+        {
+            ui = button.AddComponent<RedDotUI>();
+            ui.redDotGraphic = dot;
+        }
+        return (button, dot, ui);
+    }
+
+    [Fact]
+    public void The_button_shows_its_node_puts_it_out_when_tapped_and_lets_go_when_destroyed()
+    {
+        using var f = new GameFixture();
+        f.RedDots.SetActive("BagMenuIcon", true);
+
+        var (button, dot, ui) = Button("BagMenuIcon");
+        Runtime.Step(1f / 60f);
+        Assert.True(dot.ActiveSelf);
+
+        ui.OnRedDotClick();
+        Assert.False(dot.ActiveSelf);
+        Assert.Equal(0, f.Prefs.GetInt("RedDot_BagMenuIcon", -1));
+
+        f.RedDots.SetActive("BagMenuIcon", true);
+        Assert.True(dot.ActiveSelf);
+
+        GameObject.Destroy(button);
+        Runtime.Step(1f / 60f);
+        dot.SetActive(false);
+        f.RedDots.SetActive("BagMenuIcon", false);
+        f.RedDots.SetActive("BagMenuIcon", true);
+        Assert.False(dot.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_button_without_a_dot_picture_stays_unbound()
+    {
+        using var f = new GameFixture();
+        f.RedDots.SetActive("ShopMenuIcon", true);
+        RedDotUI ui;
+        using (Runtime.BeginBatch()) ui = new GameObject("ShopMenuIcon").AddComponent<RedDotUI>();
+        Runtime.Step(1f / 60f);
+
+        ui.OnRedDotClick();
+        Assert.True(f.RedDots.GetNode("ShopMenuIcon")!.IsActive);
     }
 }

@@ -241,6 +241,19 @@ public sealed class NetworkTimeManagerTests : IDisposable
     }
 
     [Fact]
+    public void Now_is_the_registered_clock_in_the_device_zone()
+    {
+        var clock = Clock(Options(_http.Url("/a"), _http.Url("/a"), _http.Url("/a")));
+        ServiceLocator.CreateForTests(clock);
+        try
+        {
+            _time.Advance(TimeSpan.FromMinutes(1));
+            Assert.Equal(DeviceUtc.AddMinutes(1).AddHours(5), NetworkTimeManager.Now);
+        }
+        finally { ServiceLocator.ResetForTests(); }
+    }
+
+    [Fact]
     public void No_reading_mixes_an_old_base_with_a_new_stopwatch()
     {
         // Every apply moves the clock one day forward from where it stands, so any honest reading sequence

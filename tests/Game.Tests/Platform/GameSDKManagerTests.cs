@@ -13,7 +13,7 @@ public sealed class GameSDKManagerTests : IDisposable
 
     public void Dispose()
     {
-        GameSDKManager.FirstRunCheck = null;
+        GameSDKManager.ResetForTests();
         _log.Dispose();
         _loop.Dispose();
     }
@@ -136,6 +136,7 @@ public sealed class GameSDKManagerTests : IDisposable
             var seen = new GameSDKManager[8];
             Parallel.For(0, seen.Length, i => seen[i] = GameSDKManager.Instance);
             Assert.All(seen, m => Assert.Same(seen[0], m));
+            Assert.Same(seen[0], PlatformAccountHook.Current);
             Assert.Throws<InvalidOperationException>(() => GameSDKManager.Configure(new ScriptedPlatformSdk(_trace), PlatformCredentials.None));
         }
         finally { GameSDKManager.ResetForTests(); }

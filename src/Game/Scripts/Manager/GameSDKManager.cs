@@ -1,5 +1,6 @@
 using Engine.Core;
 using Manager.Platform;
+using Manager.SaveManager;
 
 namespace Manager;
 
@@ -8,7 +9,7 @@ namespace Manager;
 /// minors' play-time compliance check, reporting through three events. Not one of the locator's
 /// managers: one object for the whole process, made on first use of <see cref="Instance"/>.
 /// </summary>
-public sealed class GameSDKManager
+public sealed class GameSDKManager : IPlatformAccount
 {
     private static readonly object InstanceGate = new();
     private static GameSDKManager? _instance;
@@ -41,20 +42,28 @@ public sealed class GameSDKManager
         get
         {
             lock (InstanceGate)
-                return _instance ??= (_factory ?? throw new InvalidOperationException("GameSDKManager.Configure was not called"))();
+            {
+                if (_instance != null) return _instance;
+                _instance = (_factory ?? throw new InvalidOperationException("GameSDKManager.Configure was not called"))();
+                // The save data's first-run wipe signs out through this hook.
+                PlatformAccountHook.Current = _instance;
+                return _instance;
+            }
         }
     }
 
     internal static void ResetForTests()
     {
         lock (InstanceGate) { _instance = null; _factory = null; }
+        PlatformAccountHook.Current = null!;
+        FirstRunCheck = GameDataManager.CheckIsNewVersion;
     }
 
     /// <summary>
-    /// The save data's first-run wipe, set at start-up to GameDataManager.CheckIsNewVersion: true when this is the
-    /// first start of the package (it has then signed the player out and wiped the save).
+    /// The save data's first-run wipe: true on the first start of the package, when it has signed the player
+    /// out (through <see cref="PlatformAccountHook"/>) and wiped the save. Replaceable for tests.
     /// </summary>
-    public static Func<bool>? FirstRunCheck { get; set; }
+    public static Func<bool>? FirstRunCheck { get; set; } = GameDataManager.CheckIsNewVersion;
 
     /// <summary>True once the compliance check passed in this run; false again when a new check starts.</summary>
     public bool HasCheckedCompliance { get; private set; }

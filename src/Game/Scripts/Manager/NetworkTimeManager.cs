@@ -15,12 +15,10 @@ public sealed class NetworkTimeManager : IManager
 {
     public const string BaseTicksKey = "NetworkTimeBaseTicks";
 
-    /// <summary>How the locator hands out the registered clock; set once at start-up.</summary>
-    public static Func<NetworkTimeManager>? Resolve { get; set; }
-
     /// <summary>The clock registered with the locator, looked up on every call.</summary>
     public static NetworkTimeManager Instance =>
-        (Resolve ?? throw new InvalidOperationException("NetworkTimeManager is not registered"))();
+        (ServiceLocator.Instance ?? throw new InvalidOperationException("the service locator does not exist yet"))
+        .GetManager<NetworkTimeManager>();
 
     /// <summary>The game clock in the device's local time.</summary>
     public static DateTime Now => Instance.LocalNow;

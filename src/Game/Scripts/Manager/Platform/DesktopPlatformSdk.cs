@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Core;
+using Engine.Storage;
 
 namespace Manager.Platform;
 
@@ -19,10 +20,11 @@ public sealed class DesktopPlatformSdk : IPlatformSdk
     private Action<int, string>? _complianceCallback;
     private bool _initialized;
 
-    public DesktopPlatformSdk(DesktopPlatformSettings settings, string accountDir, TimeProvider? time = null)
+    /// <param name="accountDir">The account folder; by default the app's, beside (never inside) the save folder.</param>
+    public DesktopPlatformSdk(DesktopPlatformSettings settings, string? accountDir = null, TimeProvider? time = null)
     {
         _settings = settings;
-        _accountFile = Path.Combine(accountDir, AccountFileName);
+        _accountFile = Path.Combine(accountDir ?? AppPaths.AccountDir, AccountFileName);
         _time = time ?? TimeProvider.System;
     }
 

@@ -22,6 +22,10 @@ public static class Program
             ("souvenirs", Souvenirs.Build),
             ("plants", Plants.Build),
             ("items", Items.Build),
+            ("furniture", Furniture.Build),
+            ("props", Props.Build),
+            ("ui", Ui.Build),
+            ("home", Home.Build),
         };
         foreach (var (name, run) in steps)
         {

@@ -15,7 +15,7 @@ namespace Engine.Tweening;
 /// - Callbacks may complete, kill, restart or move their own tween; each callback still runs once, and the update
 ///   that called them stops there. A callback or setter that throws is logged; a throwing setter kills its tween.
 /// - Tweens ignore whether their objects are active: a tween keeps running on an inactive object. A tween whose
-///   target (<see cref="SetTarget"/>; the target extensions set it) is a destroyed component or object is killed
+///   target (<see cref="TweenSettings.SetTarget{T}"/>; the target extensions set it) is a destroyed component or object is killed
 ///   quietly before its setter would run: no value is written and OnComplete does not run, OnKill does.
 /// - <see cref="Complete"/> on an endless loop does nothing (it has no end); <c>Kill(true)</c> then just kills it.
 /// - A tween inside a sequence is driven by it: its own Play, Pause, Restart, Complete, Goto and Kill do nothing,

@@ -103,11 +103,11 @@ public class CameraPanTests : IDisposable
     }
 
     [Fact]
-    public void TheBlurStartsStrongAndClearsWithinItsDurationAndInputReturnsAtItsFirstUpdate()
+    public async Task TheBlurStartsStrongAndClearsWithinItsDurationAndInputReturnsAtItsFirstUpdate()
     {
         new GameObject("Input").AddComponent<Engine.Input.PlayerInput>();
         var input = new InputManager();
-        input.InitializeAsync().Wait();
+        await input.InitializeAsync();
         ServiceLocator.CreateForTests(input);
         input.BindingFollowTarget();
         var dof = _camera.GameObject.GetComponent<DepthOfFieldTransition>()!;

@@ -146,3 +146,30 @@ public class SkeletonRendererTests : IDisposable
         Assert.Equal(2, rec.Of(LogLevel.Error).Count());
     }
 }
+
+public class SkeletonGraphicTests : IDisposable
+{
+    public SkeletonGraphicTests() => Runtime.Reset();
+    public void Dispose() => Runtime.Reset();
+
+    [Fact]
+    public void Interface_rig_draws_in_canvas_space_scaled_and_tinted()
+    {
+        var root = GameObject.Create<Engine.UI.RectTransform>("Canvas");
+        var canvas = root.AddComponent<Engine.UI.Canvas>();
+        var go = GameObject.Create<Engine.UI.RectTransform>("Rabbit", root.Transform);
+        var g = go.AddComponent<SkeletonGraphic>();
+        g.Scale = 2f;
+        g.Color = new Color(1, 1, 1, 0.5f);
+        g.Initialize(RigData.Load(RigFixture.ContentPath("rigs", "test", "test_box.json")));
+        g.SetSkin("Blue");
+        Assert.NotNull(g.SetAnimation(0, "Idle", true));
+        Runtime.Step(0.1f);
+
+        var ctx = new RecordingDrawContext();
+        canvas.DrawOverlay(ctx);
+        Assert.Equal(6, ctx.Calls.Count(c => c.Kind == "quad"));
+        var body = ctx.Calls.Single(c => c.Color == Color.Hex("#9FC7E3") with { A = 0.5f });
+        Assert.Equal(180f, body.Bounds.Width, 1);
+    }
+}

@@ -101,6 +101,7 @@ public sealed class Canvas : Behaviour, IOverlayRenderer
     {
         if (!AllCanvases.Contains(this)) AllCanvases.Add(this);
         RenderPipeline.AddOverlay(this);
+        if (_mode == RenderMode.ScreenSpaceOverlay && Transform.Parent == null && Transform is RectTransform rt) PlaceOverlayRoot(rt);
         CanvasUpdate.MarkDirty();
     }
 

@@ -20,6 +20,7 @@ public static class GameBoot
         new GameDataManager(),
         new AssetManager(),
         new NetworkTimeManager(new NetworkTimeOptions().WithOverrides(Environment.GetEnvironmentVariable)),
+        new GameSettingManager(),
         new GameManager(),
         new InputManager(),
         new RabbitManager(),
@@ -38,6 +39,11 @@ public static class GameBoot
         GameSDKManager.Configure(new DesktopPlatformSdk(DesktopPlatformSettings.Load(settings)), PlatformCredentials.Load(settings));
         ServiceLocator.ManagerFactory = CreateManagers;
         ServiceLocator.AccountCheck = () => GameSDKManager.Instance.AutoCheckAsync();
+        CommonUIManager.HapticTick = () =>
+        {
+            if (ServiceLocator.Instance is { } l && l.HasManager<GameSettingManager>() && GameSettingManager.GetIsHaptic())
+                Engine.Device.Haptics.Play(Engine.Device.HapticPreset.Selection);
+        };
 
         SceneManager.Register(new SceneDefinition(StartupSceneBuilder.SceneName,
             scene => StartupSceneBuilder.Build(scene, SceneLayout.Load(ContentPaths.Root, StartupSceneBuilder.LayoutName))));

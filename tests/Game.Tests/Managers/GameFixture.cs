@@ -99,6 +99,7 @@ internal sealed class GameFixture : IDisposable
 
     public GameFixture(ISaveStore? store = null, Action? beforeInit = null)
     {
+        Runtime.Reset();
         QuickEvent.Reset();
         SaveStore.Current = Store = new CountingSaveStore(store ?? new MemorySaveStore());
         Preferences.Store = Prefs;
@@ -135,6 +136,7 @@ internal sealed class GameFixture : IDisposable
         FurnitureManager.IsFurnishMode = false;
         SaveStore.Current = new MemorySaveStore();
         Preferences.Store = new MemoryPreferenceStore();
+        Runtime.Reset();
         Log.Dispose();
     }
 }

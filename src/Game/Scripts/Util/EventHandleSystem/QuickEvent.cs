@@ -45,10 +45,6 @@ namespace Util.EventHandleSystem
             ((EventHandle<T>)chain)(message);
         }
 
-        /// <summary>Number of handlers subscribed for <typeparamref name="T"/>; 0 when it has no entry.</summary>
-        internal static int HandlerCount<T>() =>
-            _delegateDict != null && _delegateDict.TryGetValue(typeof(T), out var chain) ? chain.GetInvocationList().Length : 0;
-
         internal static bool HasEntry<T>() => _delegateDict != null && _delegateDict.ContainsKey(typeof(T));
 
         /// <summary>Drops every subscription; for tests.</summary>

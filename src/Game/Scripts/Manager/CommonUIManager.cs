@@ -1,0 +1,71 @@
+using Engine.Core;
+using Util;
+
+namespace Manager;
+
+/// <summary>
+/// Root of the heads-up display in the main scene. At creation it finds its parts once and starts the main
+/// state; panels call <see cref="ShowUIPanel"/> when they open and <see cref="HideUIPanel"/> when they close.
+/// Nothing counts open panels: the last call wins.
+/// </summary>
+public sealed partial class CommonUIManager : Singleton<CommonUIManager>
+{
+    public const string MenuPlaceName = "MenuPlace";
+    public const string SettingPlaceName = "SettingPlace";
+    public const string ResourcesBarName = "ResourcesBar";
+
+    public GameObject? menuPlace;
+    public GameObject? settingPlace;
+    /// <summary>The currency bar's object.</summary>
+    public GameObject? resourcesBarObject;
+
+    /// <summary>Light haptic tick when a panel opens and haptics are on.</summary>
+    public static Action? HapticTick { get; set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDuplicate) return;
+        menuPlace = Transform.Find(MenuPlaceName)?.GameObject;
+        settingPlace = Transform.Find(SettingPlaceName)?.GameObject;
+        resourcesBarObject = FindInTree(ResourcesBarName);
+        FindWidgets();
+        var locator = ServiceLocator.Instance;
+        if (locator != null && locator.HasManager<GameManager>()) locator.GetManager<GameManager>().EnterMainState();
+        else Log.Error("CommonUIManager: 没有 GameManager，无法进入主状态");
+    }
+
+    /// <summary>Finds the panels and widgets of the display (first of each class in the tree, inactive included).</summary>
+    partial void FindWidgets();
+
+    private GameObject? FindInTree(string name)
+    {
+        foreach (var go in Transform.Walk(true)) if (go.Name == name) return go;
+        return null;
+    }
+
+    public void ShowUIPanel(bool isHideResources, bool isHideSetting, bool isHideMenu)
+    {
+        HapticTick?.Invoke();
+        Input()?.CancelBindingFollowTarget();
+        menuPlace?.SetActive(!isHideMenu);
+        resourcesBarObject?.SetActive(!isHideResources);
+        settingPlace?.SetActive(!isHideSetting);
+    }
+
+    public void HideUIPanel()
+    {
+        Input()?.BindingFollowTarget();
+        var locator = ServiceLocator.Instance;
+        if (locator != null && locator.HasManager<AchievementManager>()) locator.GetManager<AchievementManager>().DisplayUnlockedAchievements();
+        menuPlace?.SetActive(true);
+        resourcesBarObject?.SetActive(true);
+        settingPlace?.SetActive(true);
+    }
+
+    private static InputManager? Input()
+    {
+        var locator = ServiceLocator.Instance;
+        return locator != null && locator.HasManager<InputManager>() ? locator.GetManager<InputManager>() : null;
+    }
+}

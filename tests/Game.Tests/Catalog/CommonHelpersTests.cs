@@ -139,3 +139,49 @@ public class CommonHelpersTests
         Assert.Equal(71, constants.Select(c => c.Value).Distinct().Count());
     }
 }
+
+public class InterfaceHelpersTests : IDisposable
+{
+    public InterfaceHelpersTests()
+    {
+        Runtime.Reset();
+        Engine.Tweening.Tweens.Init();
+    }
+
+    public void Dispose() => Runtime.Reset();
+
+    [Fact]
+    public void Fades_start_transparent_and_reach_full_alpha_after_a_quarter_second()
+    {
+        var go = GameObject.Create<Engine.UI.RectTransform>("icon");
+        var image = go.AddComponent<Engine.UI.Image>();
+        var text = go.AddComponent<Engine.UI.Text>();
+        image.Color = new Color(1, 0.5f, 0.5f, 1);
+        AnimationUtil.IconFadeAnimate(image);
+        AnimationUtil.TextFadeAnimate(text);
+        Assert.Equal(0f, image.Color.A);
+        Assert.Equal(0f, text.Color.A);
+        Runtime.Step(0.125f);
+        Assert.InRange(image.Color.A, 0.45f, 0.55f);
+        Runtime.Step(0.2f);
+        Assert.Equal(1f, image.Color.A);
+        Assert.Equal(1f, text.Color.A);
+        Assert.Equal(0.5f, image.Color.G);
+    }
+
+    [Fact]
+    public void The_rabbit_idle_animation_uses_the_kinds_rig_and_loops_Idle()
+    {
+        var rig = Engine.Animation.RigData.Parse("""{ "bones": [ { "name": "root" } ], "animations": [ { "name": "Idle", "duration": 1 } ] }""");
+        using var f = new CatalogFixture(content: a => a.Add(Manager.AssetManager.RigLabel, "JoeyRig", rig));
+        var graphic = GameObject.Create<Engine.UI.RectTransform>("figure").AddComponent<Engine.Animation.SkeletonGraphic>();
+
+        CommonUtil.ChangeRabbitIdleAnimation(graphic, EmRabbitType.Joey);
+        Assert.Same(rig, graphic.RigData);
+        var entry = graphic.AnimationState!.GetCurrent(0)!;
+        Assert.Equal("Idle", entry.Animation.Name);
+        Assert.True(entry.Loop);
+
+        Assert.Throws<KeyNotFoundException>(() => CommonUtil.ChangeRabbitIdleAnimation(graphic, EmRabbitType.Star));
+    }
+}

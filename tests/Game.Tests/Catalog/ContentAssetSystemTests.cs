@@ -93,7 +93,7 @@ public class ContentAssetSystemTests : IDisposable
             .Png("art/places/Grass1.png").Png("art/planets/GrassIcon.png", 16, 32).Png("art/eggs/NovaEgg.png").Png("art/rigs/NovaRig/Tail.png")
             .Write("tables/music.json", """{ "cdDataList": [ { "data": "Play_Main_Theme", "cost": 0, "planet": "Laurel" } ] }""")
             .Write("tables/pool.json", """{ "lotteryItems": [ { "itemName": "Cat", "weight": 2 } ] }""")
-            .Write("rigs/Cat.json", """{ "animations": [ { "name": "Idle" }, { "name": "Touch" } ], "skins": [ { "name": "default" } ] }""");
+            .Write("rigs/Cat.json", """{ "bones": [ { "name": "root" } ], "animations": [ { "name": "Idle", "duration": 1 }, { "name": "Touch", "duration": 0.5 } ], "skins": [ { "name": "default" } ] }""");
         Templates.Register("CatalogTestRabbit", p => new GameObject("rabbit"));
     }
 
@@ -171,12 +171,14 @@ public class ContentAssetSystemTests : IDisposable
     }
 
     [Fact]
-    public async Task Rigs_declare_their_animations()
+    public async Task Rigs_load_with_their_animations_and_find_their_part_pictures()
     {
-        var result = await new ContentAssetSystem(_content.Root).LoadAssetsAsync<RigAsset>("Rig");
+        var result = await new ContentAssetSystem(_content.Root).LoadAssetsAsync<Engine.Animation.RigData>("Rig");
         var cat = Assert.Single(result.Assets).Asset;
-        Assert.Equal(new[] { "Idle", "Touch" }, cat.Animations);
-        Assert.True(cat.HasAnimation("Touch"));
+        Assert.Equal("Cat", cat.Name);
+        Assert.Equal(new[] { "Idle", "Touch" }, cat.AnimationNames);
+        Assert.Equal("NovaRig/Tail", cat.SpriteResolver!("NovaRig/Tail")!.Name);
+        Assert.Null(cat.SpriteResolver!("NoSuchPart"));
     }
 
     [Fact]

@@ -68,10 +68,10 @@ public class ContentValidationTests
             }
             case ContentKind.RigAnimation:
             {
-                var rigs = new ContentAssetSystem(Root).LoadAssetsAsync<RigAsset>("Rig").GetAwaiter().GetResult();
+                var rigs = new ContentAssetSystem(Root).LoadAssetsAsync<Engine.Animation.RigData>("Rig").GetAwaiter().GetResult();
                 if (rigs.Assets.Count == 0) return ("no rig files are in this branch yet (they come with the rigs)", _ => true);
                 var byName = rigs.Assets.ToDictionary(a => a.Name, a => a.Asset);
-                return (null, r => !byName.TryGetValue(r.Key, out var rig) || rig.HasAnimation(r.Detail!));
+                return (null, r => !byName.TryGetValue(r.Key, out var rig) || rig.FindAnimation(r.Detail) != null);
             }
             case ContentKind.ContentTable:
             {
@@ -248,5 +248,27 @@ public class ContentValidationTests
         using var log = new LogRecorder();
         _ = Tables();
         Assert.Empty(log.Of(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void The_catalogue_starts_up_on_the_shipped_content_and_answers_its_lookups()
+    {
+        ContentPaths.Root = Root;
+        try
+        {
+            using var f = new Game.Tests.Catalog.CatalogFixture(content: null, initLottery: true, assetSystem: new ContentAssetSystem());
+            Assert.Empty(f.Catalogue.FailedGroups);
+            Assert.Equal(105, f.Catalogue.TravelPlaces.Count);
+            Assert.Equal("NoneIcon", Manager.AssetManager.GetSprite(EmPlanet.None).Name);
+            Assert.Equal("IconSnowMusicEmpty", Manager.AssetManager.GetIcon(EmSouvenir.SnowMusic, true).Name);
+            Assert.NotNull(ShopItemDataInfo.GetInstance());
+            Assert.NotEqual(EmMagicFurnitureType.None, f.Lottery.GetEmMagicFurnitureType());
+            foreach (var key in f.Catalogue.SpriteDictionary.Keys) Assert.DoesNotContain('/', key);
+            _out.WriteLine(string.Join("\n", f.Log.Of(LogLevel.Info).Where(m => m.StartsWith("Asset catalogue:"))));
+        }
+        finally
+        {
+            ContentPaths.Root = null!;
+        }
     }
 }

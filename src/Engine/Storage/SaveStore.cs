@@ -14,6 +14,8 @@ public interface ISaveStore
     void DeleteKey(string key);
     /// <summary>Every key that exists.</summary>
     IReadOnlyList<string> Keys();
+    /// <summary>Removes every entry (the file store wipes its marked folder); false when that did not fully happen.</summary>
+    bool DeleteAll();
 }
 
 /// <summary>The game's save store; swapped for a file-backed store at start-up, a memory one in tests.</summary>
@@ -26,9 +28,12 @@ public static class SaveStore
     public static bool LoadInto<T>(string key, T target) where T : class => Current.LoadInto(key, target);
     public static void Save<T>(string key, T value) => Current.Save(key, value);
     public static void DeleteKey(string key) => Current.DeleteKey(key);
+    public static IReadOnlyList<string> Keys() => Current.Keys();
+    /// <summary>Empties the save folder; preferences are not touched.</summary>
+    public static bool DeleteAll() => Current.DeleteAll();
 }
 
-/// <summary>Keeps values as JSON text so a load never aliases the saved object.</summary>
+/// <summary>Keeps values as JSON text (same serialiser setup as the file store by default) so a load never aliases the saved object.</summary>
 public sealed class MemorySaveStore : ISaveStore
 {
     private readonly Dictionary<string, string> _data = new();
@@ -36,7 +41,7 @@ public sealed class MemorySaveStore : ISaveStore
 
     public MemorySaveStore(System.Text.Json.JsonSerializerOptions? options = null)
     {
-        _options = options ?? new System.Text.Json.JsonSerializerOptions { IncludeFields = true };
+        _options = options ?? SaveJson.Options;
     }
 
     public bool KeyExists(string key) => _data.ContainsKey(key);
@@ -47,12 +52,12 @@ public sealed class MemorySaveStore : ISaveStore
         if (!_data.TryGetValue(key, out var json)) return false;
         var loaded = System.Text.Json.JsonSerializer.Deserialize<T>(json, _options);
         if (loaded == null) return false;
-        foreach (var f in typeof(T).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
-            f.SetValue(target, f.GetValue(loaded));
+        SaveJson.CopyStoredMembers(System.Text.Encoding.UTF8.GetBytes(json), loaded, target, _options);
         return true;
     }
     public void Save<T>(string key, T value) => _data[key] = System.Text.Json.JsonSerializer.Serialize(value, _options);
     public void DeleteKey(string key) => _data.Remove(key);
     public IReadOnlyList<string> Keys() => _data.Keys.ToList();
+    public bool DeleteAll() { _data.Clear(); return true; }
     public void Clear() => _data.Clear();
 }

@@ -1,0 +1,67 @@
+using Engine.Core;
+using Engine.Rendering;
+using Manager;
+
+namespace WeatherAbout;
+
+/// <summary>
+/// The blur of the indoor/outdoor switch: focal length jumps to 300 and vignette to 1, then both ease back
+/// (to 1 and 0) over 0.4 s. World input goes off at the start and on again at the first update of the fade.
+/// The focal length drives the world pass's blur (1 = sharp, 300 = strongest).
+/// </summary>
+public sealed class DepthOfFieldTransition : Behaviour
+{
+    public const float StartFocalLength = 300f;
+    public const float EndFocalLength = 1f;
+    public const float Duration = 0.4f;
+
+    /// <summary>The post-processing set-up has both effects (the world pass always offers them here).</summary>
+    public bool hasDepthOfField = true;
+    public bool hasVignette = true;
+
+    private float _focalFrom, _vignetteFrom, _elapsed = -1f;
+
+    public float FocalLength { get; private set; } = EndFocalLength;
+    public float VignetteIntensity { get; private set; }
+    public bool IsRunning => _elapsed >= 0f;
+
+    public void SwitchScene()
+    {
+        if (!hasDepthOfField || !hasVignette)
+        {
+            var missing = string.Join("、", new[] { hasDepthOfField ? null : "DepthOfField", hasVignette ? null : "Vignette" }.Where(s => s != null));
+            Log.Error($"DepthOfFieldTransition: 后处理配置缺少 {missing}，请检查 PostProcessing 设置");
+            return;
+        }
+        Input()?.CancelBindingFollowTarget();
+        Apply(StartFocalLength, 1f);
+        _focalFrom = FocalLength;
+        _vignetteFrom = VignetteIntensity;
+        _elapsed = 0f;
+    }
+
+    private static InputManager? Input()
+    {
+        var locator = ServiceLocator.Instance;
+        return locator != null && locator.HasManager<InputManager>() ? locator.GetManager<InputManager>() : null;
+    }
+
+    protected override void Update()
+    {
+        if (_elapsed < 0f) return;
+        _elapsed += Time.DeltaTime;
+        float t = Math.Min(1f, _elapsed / Duration);
+        float eased = 1f - (1f - t) * (1f - t); // the tween service's default ease (out quad)
+        Input()?.BindingFollowTarget();
+        Apply(_focalFrom + (EndFocalLength - _focalFrom) * eased, _vignetteFrom + (0f - _vignetteFrom) * eased);
+        if (t >= 1f) _elapsed = -1f;
+    }
+
+    private void Apply(float focal, float vignette)
+    {
+        FocalLength = focal;
+        VignetteIntensity = vignette;
+        WorldPostEffects.BlurAmount = (focal - EndFocalLength) / (StartFocalLength - EndFocalLength);
+        WorldPostEffects.VignetteIntensity = vignette;
+    }
+}

@@ -1,0 +1,153 @@
+using Engine.Core;
+
+namespace Engine.Tests.Core;
+
+public class LifecycleTests : EngineTest
+{
+    public LifecycleTests() => Probe.Journal.Clear();
+
+    private static Probe Add(GameObject go, string id)
+    {
+        // Id must be known inside Awake, so set it through a batch.
+        using (Runtime.BeginBatch())
+        {
+            var p = go.AddComponent<Probe>();
+            p.Id = id;
+            return p;
+        }
+    }
+
+    [Fact]
+    public void HooksRunInDocumentedOrderAcrossAFrame()
+    {
+        var go = new GameObject("a");
+        Add(go, "a");
+        Runtime.Step(Dt);
+        Runtime.Step(Dt);
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate", "a.Update", "a.LateUpdate" }, Probe.Journal);
+    }
+
+    [Fact]
+    public void EveryAwakeOfASceneRunsBeforeAnyStartAndSeesAllObjects()
+    {
+        Probe? second = null;
+        bool sawSecond = false;
+        SceneManager.Register(new SceneDefinition("S", _ =>
+        {
+            var a = new GameObject("a").AddComponent<Probe>(); a.Id = "a";
+            a.OnAwake = () => sawSecond = GameObject.Find("b") != null;
+            second = new GameObject("b").AddComponent<Probe>(); second.Id = "b";
+        }));
+        SceneManager.LoadScene("S");
+        Runtime.Step(Dt);
+        Assert.True(sawSecond);
+        var firstStart = Probe.Journal.FindIndex(s => s.EndsWith(".Start"));
+        Assert.True(Probe.Journal.FindLastIndex(s => s.EndsWith(".Awake")) < firstStart);
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "a.Start", "b.Start" }, Probe.Journal.Take(6));
+    }
+
+    [Fact]
+    public void InactiveObjectWakesWhenFirstActivated()
+    {
+        var go = new GameObject("a");
+        go.SetActive(false);
+        Add(go, "a");
+        Runtime.Step(Dt);
+        Assert.Empty(Probe.Journal);
+        go.SetActive(true);
+        Runtime.Step(Dt);
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate" }, Probe.Journal);
+    }
+
+    [Theory]
+    [InlineData("deactivate parent")]
+    [InlineData("disable component")]
+    public void DisablingStopsUpdatesAndCallsOnDisableOnce(string how)
+    {
+        var parent = new GameObject("p");
+        var child = new GameObject("c", parent.Transform);
+        var p = Add(child, "c");
+        Runtime.Step(Dt);
+        Probe.Journal.Clear();
+        if (how == "deactivate parent") { parent.SetActive(false); parent.SetActive(false); }
+        else { p.Enabled = false; p.Enabled = false; }
+        Runtime.Step(Dt);
+        Assert.Equal(new[] { "c.OnDisable" }, Probe.Journal);
+        Assert.False(p.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void DestroyDetachesAtOnceAndRunsHooksAtEndOfFrame()
+    {
+        var parent = new GameObject("p");
+        var child = new GameObject("c", parent.Transform);
+        Add(child, "c");
+        Runtime.Step(Dt);
+        Runtime.Update(Dt);
+        Probe.Journal.Clear();
+        GameObject.Destroy(child);
+        Assert.True(child.IsDestroyed);
+        Assert.Equal(0, parent.Transform.ChildCount);
+        Assert.Null(GameObject.Find("c"));
+        Assert.Empty(Probe.Journal);
+        Runtime.EndFrame();
+        Assert.Equal(new[] { "c.OnDisable", "c.OnDestroy" }, Probe.Journal);
+
+        Runtime.Step(Dt);
+        Assert.Equal(2, Probe.Journal.Count);
+    }
+
+    [Fact]
+    public void ComponentsAreFoundInHierarchyOrderIncludingInactiveOnRequest()
+    {
+        var root = new GameObject("root");
+        var a = new GameObject("a", root.Transform);
+        var a1 = new GameObject("a1", a.Transform);
+        var b = new GameObject("b", root.Transform);
+        b.SetActive(false);
+        var pa1 = a1.AddComponent<Probe>(); var pb = b.AddComponent<Probe>(); var pr = root.AddComponent<Probe>();
+        Assert.Equal(new[] { pr, pa1 }, root.GetComponentsInChildren<Probe>());
+        Assert.Equal(new[] { pr, pa1, pb }, root.GetComponentsInChildren<Probe>(includeInactive: true));
+        Assert.Same(pa1, a1.GetComponentInParent<Probe>());
+        Assert.Same(pr, a.GetComponentInParent<Probe>());
+        Assert.Same(a1.Transform, root.Transform.Find("a/a1"));
+        Assert.Null(root.Transform.Find("a1"));
+    }
+
+    [Fact]
+    public void SiblingIndexInsertAndWorldTransformCompose()
+    {
+        var root = new GameObject("root");
+        root.Transform.LocalPosition = new(10, 0, 0);
+        root.Transform.LocalScale = new(2, 2, 1);
+        root.Transform.LocalRotationZ = 90;
+        var a = new GameObject("a", root.Transform);
+        var b = new GameObject("b");
+        b.Transform.SetParent(root.Transform, false, 0);
+        Assert.Equal(new[] { "b", "a" }, root.Transform.Children.Select(c => c.GameObject.Name));
+        a.Transform.LocalPosition = new(1, 0, 0);
+        var p = a.Transform.Position;
+        Assert.Equal(10f, p.X, 3);
+        Assert.Equal(2f, p.Y, 3);
+        a.Transform.Position = new(0, 0, 0);
+        Assert.Equal(0f, a.Transform.Position.X, 3);
+        Assert.Equal(0f, a.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void ExceptionInAHookIsLoggedAndTheFrameGoesOn()
+    {
+        using var log = new LogRecorder();
+        var go = new GameObject("a");
+        go.AddComponent<Thrower>();
+        Add(go, "a");
+        Runtime.Step(Dt);
+        Assert.Contains("a.Update", Probe.Journal);
+        Assert.Contains(log.Of(LogLevel.Error), m => m.Contains("boom"));
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+}

@@ -1,0 +1,126 @@
+using Engine.Core;
+using Engine.Storage;
+
+namespace Engine.Tests.Storage;
+
+public class FilePreferenceStoreTests
+{
+    [Fact]
+    public void TypedValuesSurviveAReloadOnlyAfterSave()
+    {
+        using var tmp = new TempFolder();
+        string file = tmp.Combine("prefs", "preferences.json");
+        var prefs = new FilePreferenceStore(file);
+        prefs.SetInt("GameData_Hollowmerry3", 1);
+        prefs.SetInt("min", int.MinValue);
+        prefs.SetFloat("tenth", 0.1f);
+        prefs.SetFloat("tiny", float.Epsilon);
+        prefs.SetFloat("nan", float.NaN);
+        prefs.SetFloat("neg-inf", float.NegativeInfinity);
+        prefs.SetString("RedDot_Bag", "日本 \"quoted\"\n");
+        prefs.SetString("empty", "");
+        prefs.Save();
+        prefs.SetInt("unsaved", 3);
+
+        var again = new FilePreferenceStore(file);
+
+        Assert.Equal(1, again.GetInt("GameData_Hollowmerry3", 0));
+        Assert.Equal(int.MinValue, again.GetInt("min", 0));
+        Assert.Equal(0.1f, again.GetFloat("tenth", 0));
+        Assert.Equal(float.Epsilon, again.GetFloat("tiny", 0));
+        Assert.True(float.IsNaN(again.GetFloat("nan", 0)));
+        Assert.Equal(float.NegativeInfinity, again.GetFloat("neg-inf", 0));
+        Assert.Equal("日本 \"quoted\"\n", again.GetString("RedDot_Bag", "x"));
+        Assert.Equal("", again.GetString("empty", "x"));
+        // Types are kept: an int is not readable as a float or a string.
+        Assert.Equal(7f, again.GetFloat("GameData_Hollowmerry3", 7f));
+        Assert.Equal("d", again.GetString("min", "d"));
+        Assert.False(again.HasKey("unsaved"));
+    }
+
+    [Fact]
+    public void DeleteAllPersistsOnSave()
+    {
+        using var tmp = new TempFolder();
+        string file = tmp.Combine("preferences.json");
+        var prefs = new FilePreferenceStore(file);
+        prefs.SetInt("a", 1);
+        prefs.Save();
+
+        prefs.DeleteAll();
+        prefs.Save();
+
+        Assert.False(new FilePreferenceStore(file).HasKey("a"));
+    }
+
+    [Fact]
+    public void FailedSaveThrowsAndKeepsTheOldFile()
+    {
+        using var tmp = new TempFolder();
+        string file = tmp.Combine("preferences.json");
+        var prefs = new FilePreferenceStore(file);
+        prefs.SetInt("a", 1);
+        prefs.Save();
+        byte[] before = File.ReadAllBytes(file);
+        Directory.CreateDirectory(file + ".tmp");
+        prefs.SetInt("a", 2);
+
+        using var log = new LogRecorder();
+        var error = Assert.ThrowsAny<Exception>(prefs.Save);
+        Assert.True(error is IOException or UnauthorizedAccessException, error.ToString());
+
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.NotEmpty(log.Of(LogLevel.Error));
+        Assert.Equal(1, new FilePreferenceStore(file).GetInt("a", 0));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\": {\"a\": 1")]
+    [InlineData("[]")]
+    [InlineData("{\"ints\": 5}")]
+    [InlineData("{\"ints\": {\"a\": \"one\"}}")]
+    [InlineData("{\"floats\": {\"f\": \"lots\"}}")]
+    public void UnreadableFileIsSetAsideAndTheStoreStartsEmpty(string content)
+    {
+        using var tmp = new TempFolder();
+        string file = tmp.Combine("preferences.json");
+        File.WriteAllText(file, content);
+
+        using var log = new LogRecorder();
+        var prefs = new FilePreferenceStore(file);
+
+        Assert.False(prefs.HasKey("a"));
+        string aside = Assert.Single(Directory.GetFiles(tmp.Path, "preferences.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.NotEmpty(log.Of(LogLevel.Error));
+
+        prefs.SetInt("b", 2);
+        prefs.Save();
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(2, new FilePreferenceStore(file).GetInt("b", 0));
+    }
+
+    [Fact]
+    public void PreferencesSurviveASaveWipe()
+    {
+        using var tmp = new TempFolder();
+        AppPaths.Configure(tmp.Path);
+        try
+        {
+            var prefs = new FilePreferenceStore(AppPaths.PreferencesFile);
+            prefs.SetInt("GameData_Hollowmerry3", 1);
+            prefs.Save();
+            var saves = new FileSaveStore(AppPaths.SavesDir);
+            saves.Save("GameData", new Panel { Coins = 3 });
+
+            Assert.True(saves.DeleteAll());
+
+            Assert.Empty(saves.Keys());
+            Assert.Equal(1, new FilePreferenceStore(AppPaths.PreferencesFile).GetInt("GameData_Hollowmerry3", 0));
+        }
+        finally
+        {
+            AppPaths.Configure(null);
+        }
+    }
+}

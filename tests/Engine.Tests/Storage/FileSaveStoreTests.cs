@@ -1,0 +1,364 @@
+using System.Text;
+using System.Text.Json.Serialization;
+using System.Text.RegularExpressions;
+using Engine.Core;
+using Engine.Storage;
+
+namespace Engine.Tests.Storage;
+
+public enum Planet { None = -1, Moon, Mars, Pluto }
+public enum Crop { Carrot, Tomato }
+
+public class Plot
+{
+    public Crop crop;
+    public DateTime planted;
+}
+
+/// <summary>Like a journey result: one constructor whose parameters come in another order than the fields.</summary>
+public class Trip
+{
+    public Planet from;
+    public Planet to;
+    public string key;
+    public DateTime when;
+
+    public Trip(string key, Planet to, DateTime when, Planet from)
+    {
+        this.to = to;
+        this.key = key;
+        this.when = when;
+        this.from = from;
+    }
+}
+
+public class Home
+{
+    public Dictionary<Planet, int> Visits = new();
+    public Dictionary<int, Plot> Plots = new();
+    public Dictionary<string, bool> Flags = new();
+    public Dictionary<string, bool>? Unlocked;
+    public List<string> Lines = new();
+    public List<Trip> History = new();
+    public string? Luggage;
+    public DateTime Unset;
+    public DateTime LocalStamp;
+    public DateTime UtcStamp;
+    public DateTime LocalMin = DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Local);
+    public DateTime Max = DateTime.MaxValue;
+    public Planet Where = Planet.None;
+    public float Level = 100f;
+    public Plot Garden = new();
+}
+
+public class Exploding
+{
+    public int Coins = 1;
+    public int Boom => throw new InvalidOperationException("serialiser failure");
+}
+
+public class Panel
+{
+    public int Coins;
+    public string Name { get; set; } = "";
+    [JsonInclude] private int _hiddenStored;
+    private object? _sceneRef;
+
+    public int HiddenStored { get => _hiddenStored; set => _hiddenStored = value; }
+    public object? SceneRef => _sceneRef;
+    public void Attach(object sceneObject) => _sceneRef = sceneObject;
+    // Not a stored member: a computed value without setter.
+    public int Doubled => Coins * 2;
+}
+
+public class FileSaveStoreTests
+{
+    private static readonly DateTime Local = new DateTime(2024, 10, 27, 2, 30, 15, DateTimeKind.Local).AddTicks(1234567);
+    private static readonly DateTime Utc = new DateTime(2025, 1, 2, 3, 4, 5, DateTimeKind.Utc).AddTicks(7);
+
+    private static Home FullGraph() => new()
+    {
+        Visits = { [Planet.Mars] = 3, [Planet.None] = 1 },
+        Plots = { [7] = new Plot { crop = Crop.Tomato, planted = Local }, [-2] = new Plot() },
+        Flags = { ["NovaEgg"] = true, ["日本"] = false },
+        Unlocked = null,
+        Lines = { "hello", "" },
+        History = { new Trip("Grass1a", to: Planet.Pluto, when: Local, from: Planet.Moon) },
+        Luggage = null,
+        Unset = DateTime.MinValue,
+        LocalStamp = Local,
+        UtcStamp = Utc,
+        Where = Planet.Mars,
+        Level = 0.1f,
+        Garden = { crop = Crop.Carrot, planted = DateTime.MinValue },
+    };
+
+    private static void AssertSame(DateTime expected, DateTime actual)
+    {
+        Assert.Equal(expected.Ticks, actual.Ticks);
+        Assert.Equal(expected.Kind, actual.Kind);
+    }
+
+    [Fact]
+    public void NestedGraphRoundTripsEveryFieldShapeThroughTheDisk()
+    {
+        using var tmp = new TempFolder();
+        new FileSaveStore(tmp.Path).Save("GameData", FullGraph());
+
+        var loaded = new FileSaveStore(tmp.Path).Load<Home>("GameData", null!);
+
+        Assert.Equal(new Dictionary<Planet, int> { [Planet.Mars] = 3, [Planet.None] = 1 }, loaded.Visits);
+        Assert.Equal(Crop.Tomato, loaded.Plots[7].crop);
+        AssertSame(Local, loaded.Plots[7].planted);
+        Assert.Equal(Crop.Carrot, loaded.Plots[-2].crop);
+        Assert.Equal(new Dictionary<string, bool> { ["NovaEgg"] = true, ["日本"] = false }, loaded.Flags);
+        Assert.Null(loaded.Unlocked);
+        Assert.Equal(["hello", ""], loaded.Lines);
+        Assert.Null(loaded.Luggage);
+        var trip = Assert.Single(loaded.History);
+        Assert.Equal((Planet.Moon, Planet.Pluto, "Grass1a"), (trip.from, trip.to, trip.key));
+        AssertSame(Local, trip.when);
+        AssertSame(DateTime.MinValue, loaded.Unset);
+        AssertSame(Local, loaded.LocalStamp);
+        AssertSame(Utc, loaded.UtcStamp);
+        AssertSame(DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Local), loaded.LocalMin);
+        AssertSame(DateTime.MaxValue, loaded.Max);
+        Assert.Equal(Planet.Mars, loaded.Where);
+        Assert.Equal(0.1f, loaded.Level);
+        AssertSame(DateTime.MinValue, loaded.Garden.planted);
+
+        // Enums are stored by name, as values and as map keys, so reordering members cannot shift a save.
+        string json = File.ReadAllText(Path.Combine(tmp.Path, "GameData.json"));
+        Assert.Contains("\"Mars\": 3", json);
+        Assert.Contains("\"crop\": \"Tomato\"", json);
+        Assert.Contains("\"Where\": \"Mars\"", json);
+    }
+
+    [Fact]
+    public void OlderSaveWithoutAMemberKeepsTheConstructorDefault()
+    {
+        using var tmp = new TempFolder();
+        var store = new FileSaveStore(tmp.Path);
+        File.WriteAllText(Path.Combine(tmp.Path, "GameData.json"), "{\"Where\":\"Pluto\",\"Retired\":5,\"Unset\":\"2024-01-02T03:04:05\"}");
+
+        var loaded = store.Load<Home>("GameData", null!);
+
+        Assert.Equal(Planet.Pluto, loaded.Where);
+        Assert.Equal(100f, loaded.Level);
+        Assert.Equal(DateTimeKind.Local, loaded.LocalMin.Kind);
+        AssertSame(new DateTime(2024, 1, 2, 3, 4, 5), loaded.Unset);
+    }
+
+    public static TheoryData<string> FailedWrites => new() { "serialiser throws", "temp path blocked", "backup path blocked" };
+
+    [Theory]
+    [MemberData(nameof(FailedWrites))]
+    public void FailedWriteLeavesThePreviousFileIntact(string failure)
+    {
+        using var tmp = new TempFolder();
+        var store = new FileSaveStore(tmp.Path);
+        string main = Path.Combine(tmp.Path, "GameData.json");
+        store.Save("GameData", new Panel { Coins = 41 });
+        byte[] before = File.ReadAllBytes(main);
+
+        Action write = failure switch
+        {
+            "serialiser throws" => () => store.Save("GameData", new Exploding()),
+            "temp path blocked" => () => { Directory.CreateDirectory(main + ".tmp"); store.Save("GameData", new Panel()); },
+            _ => () =>
+            {
+                Directory.CreateDirectory(main + ".bak");
+                File.WriteAllText(Path.Combine(main + ".bak", "x"), "x");
+                store.Save("GameData", new Panel());
+            },
+        };
+        using var log = new LogRecorder();
+        Assert.ThrowsAny<Exception>(write);
+
+        Assert.Equal(before, File.ReadAllBytes(main));
+        Assert.False(File.Exists(main + ".tmp"));
+        Assert.NotEmpty(log.Of(LogLevel.Error));
+        Assert.Equal(41, new FileSaveStore(tmp.Path).Load<Panel>("GameData", null!).Coins);
+    }
+
+    [Fact]
+    public void PreviousVersionIsKeptAsBackupAndUsedWhenTheMainFileIsMissing()
+    {
+        using var tmp = new TempFolder();
+        var store = new FileSaveStore(tmp.Path);
+        string main = Path.Combine(tmp.Path, "GameData.json");
+        store.Save("GameData", new Panel { Coins = 1 });
+        store.Save("GameData", new Panel { Coins = 2 });
+        Assert.Contains("\"Coins\": 1", File.ReadAllText(main + ".bak"));
+
+        // A crash after the old file became the backup and before the new one was renamed in.
+        File.Delete(main);
+
+        Assert.True(store.KeyExists("GameData"));
+        Assert.Equal(["GameData"], store.Keys());
+        Assert.Equal(1, store.Load<Panel>("GameData", null!).Coins);
+        store.Save("GameData", new Panel { Coins = 3 });
+        Assert.Equal(3, store.Load<Panel>("GameData", null!).Coins);
+    }
+
+    [Fact]
+    public void UnreadableMainFileFallsBackToTheBackup()
+    {
+        using var tmp = new TempFolder();
+        var store = new FileSaveStore(tmp.Path);
+        string main = Path.Combine(tmp.Path, "GameData.json");
+        store.Save("GameData", new Panel { Coins = 1 });
+        store.Save("GameData", new Panel { Coins = 2 });
+        File.WriteAllText(main, "{ torn wri");
+
+        using var log = new LogRecorder();
+        Assert.Equal(1, store.Load<Panel>("GameData", null!).Coins);
+        Assert.Single(Directory.GetFiles(tmp.Path, "GameData.json.corrupt-*"));
+        Assert.NotEmpty(log.Of(LogLevel.Error));
+    }
+
+    public static TheoryData<string, byte[]> Unreadable => new()
+    {
+        { "torn text", "{\"Coins\": 4"u8.ToArray() },
+        { "empty file", [] },
+        { "wrong shape", "[1, 2, 3]"u8.ToArray() },
+        { "wrong member type", "{\"Coins\": \"many\"}"u8.ToArray() },
+        { "not UTF-8", [0xFF, 0xFE, 0x00, 0x7B] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void UnreadableFileIsSetAsideAndNeverOverwritten(string name, byte[] content)
+    {
+        _ = name;
+        using var tmp = new TempFolder();
+        var store = new FileSaveStore(tmp.Path);
+        string main = Path.Combine(tmp.Path, "GameData.json");
+        File.WriteAllBytes(main, content);
+        var fallback = new Panel { Coins = -1 };
+
+        using var log = new LogRecorder();
+        Assert.Same(fallback, store.Load("GameData", fallback));
+
+        var aside = Assert.Single(Directory.GetFiles(tmp.Path, "GameData.json.corrupt-*"));
+        Assert.Matches(new Regex(@"\.corrupt-\d{8}-\d{6}$"), aside);
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.False(File.Exists(main));
+        Assert.Contains(log.Of(LogLevel.Error), m => m.Contains("GameData") && m.Contains(Path.GetFileName(aside)));
+
+        store.Save("GameData", new Panel { Coins = 9 });
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Equal(9, store.Load<Panel>("GameData", null!).Coins);
+    }
+
+    public static TheoryData<string, string> KeyFiles => new()
+    {
+        { "GameData", "GameData" },
+        { "../evil", "%2E%2E%2Fevil" },
+        { "a/b", "a%2Fb" },
+        { "a\\b", "a%5Cb" },
+        { "日本", "%E6%97%A5%E6%9C%AC" },
+        { "x.y", "x%2Ey" },
+        { "100%", "100%25" },
+        { "Grass_1-a", "Grass_1-a" },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyFiles))]
+    public void KeysAreEncodedToFilesInsideTheFolderAndDecodedBack(string key, string fileStem)
+    {
+        using var sandbox = new TempFolder();
+        string dir = sandbox.Combine("saves");
+        var store = new FileSaveStore(dir);
+
+        store.Save(key, new Panel { Coins = 5 });
+
+        string file = Path.Combine(dir, fileStem + ".json");
+        Assert.True(File.Exists(file));
+        Assert.Equal(["saves"], Directory.GetFileSystemEntries(sandbox.Path).Select(Path.GetFileName));
+        Assert.Equal([key], store.Keys());
+        Assert.Equal(5, new FileSaveStore(dir).Load<Panel>(key, null!).Coins);
+        Assert.True(store.KeyExists(key));
+        store.DeleteKey(key);
+        Assert.False(store.KeyExists(key));
+        Assert.Empty(store.Keys());
+    }
+
+    [Fact]
+    public void KeysIgnoreFilesTheStoreDidNotWrite()
+    {
+        using var tmp = new TempFolder();
+        var store = new FileSaveStore(tmp.Path);
+        store.Save("GiftPlace", new List<int> { 1 });
+        store.Save("GiftPlace", new List<int> { 2 });
+        foreach (var stray in new[] { "notes.txt", "%zz.json", "%41.json", "a%2fb.json", "GameData.json.corrupt-20240101-000000", "Old.json.tmp" })
+            File.WriteAllText(Path.Combine(tmp.Path, stray), "{}");
+
+        Assert.Equal(["GiftPlace"], store.Keys());
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("empty")]
+    [InlineData("lone surrogate")]
+    [InlineData("too long")]
+    public void KeysThatCannotBeAFileNameAreRejected(string kind)
+    {
+        string? key = kind switch { "null" => null, "empty" => "", "lone surrogate" => "a\uD800", _ => new string('.', 100) };
+        using var tmp = new TempFolder();
+        var store = new FileSaveStore(tmp.Path);
+        Assert.ThrowsAny<ArgumentException>(() => store.Save(key!, 1));
+    }
+
+    [Fact]
+    public void LoadIntoCopiesStoredMembersAndLeavesTheRestAlone()
+    {
+        using var tmp = new TempFolder();
+        var store = new FileSaveStore(tmp.Path);
+        store.Save("LuckyStatue", new Panel { Coins = 5, Name = "statue", HiddenStored = 8 });
+        var scene = new object();
+        var target = new Panel { Coins = 0, Name = "" };
+        target.Attach(scene);
+
+        Assert.True(store.LoadInto("LuckyStatue", target));
+
+        Assert.Equal((5, "statue", 8), (target.Coins, target.Name, target.HiddenStored));
+        Assert.Same(scene, target.SceneRef);
+        Assert.False(store.LoadInto("Missing", target));
+        Assert.Equal(5, target.Coins);
+    }
+
+    [Fact]
+    public void DeleteAllEmptiesTheFolderAndKeepsItMarked()
+    {
+        using var tmp = new TempFolder();
+        var store = new FileSaveStore(tmp.Path);
+        store.Save("GameData", 1);
+        store.Save("GameData", 2);
+        store.Save("Grass1", true);
+
+        Assert.True(store.DeleteAll());
+
+        Assert.Empty(store.Keys());
+        Assert.Equal([DataFolder.MarkerFileName], Directory.GetFileSystemEntries(tmp.Path).Select(Path.GetFileName));
+        store.Save("GameData", 3);
+        Assert.Equal(3, store.Load("GameData", 0));
+    }
+
+    [Fact]
+    public void ConvertersCannotBeAddedOnceTheOptionsAreInUse()
+    {
+        new MemorySaveStore().Save("k", 1);
+        Assert.Throws<InvalidOperationException>(() => SaveJson.AddConverter(new JsonStringEnumConverter()));
+    }
+
+    [Fact]
+    public void MemoryStoreUsesTheSameSerialiserSetup()
+    {
+        var store = new MemorySaveStore();
+        store.Save("GameData", FullGraph());
+        var loaded = store.Load<Home>("GameData", null!);
+        Assert.Equal(Planet.Pluto, loaded.History[0].to);
+        AssertSame(Local, loaded.LocalStamp);
+    }
+}

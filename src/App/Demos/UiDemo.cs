@@ -71,7 +71,7 @@ public static class UiDemo
         slider.SetValueWithoutNotify(50);
 
         // Toggle.
-        var toggleBox = Ui.CreateImage("Music", panel.Transform, new Vector2(70, 70), Cream, null, new Vector2(-420, 80));
+        var toggleBox = Ui.CreateImage("Music", panel.Transform, new Vector2(70, 70), Caramel.WithAlpha(0.35f), null, new Vector2(-420, 80));
         var toggle = toggleBox.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = toggleBox;
         toggle.Graphic = Ui.CreateImage("Check", toggleBox.Transform, new Vector2(44, 44), Coral);
@@ -135,7 +135,12 @@ public static class UiDemo
         view.Type = ImageType.Sliced;
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
-        var content = Ui.CreateNode("Content", view.Transform, new Vector2(-40, 0));
+        // The viewport sits inside the frame so that rows scroll under the border, not over it.
+        var viewport = Ui.CreateNode("Viewport", view.Transform);
+        viewport.Stretch();
+        viewport.SizeDelta = new Vector2(-16, -16);
+        scroll.Viewport = viewport;
+        var content = Ui.CreateNode("Content", viewport, new Vector2(-24, 0));
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = new Vector2(1, 1);
         content.Pivot = new Vector2(0.5f, 1);
@@ -144,6 +149,7 @@ public static class UiDemo
         layout.Spacing = 12;
         layout.Padding = new RectOffset(0, 0, 0, 20);
         layout.ChildControlWidth = true;
+        layout.ChildForceExpandWidth = true;
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         scroll.Content = content;
 
@@ -154,7 +160,7 @@ public static class UiDemo
             var row = Ui.CreateImage("Row" + i, content, new Vector2(900, 120), i % 2 == 0 ? Cream : Color.Hex("#FBE8D3"));
             Ui.CreateImage("Icon", row.Transform, new Vector2(90, 90), Color.Hex(i % 3 == 0 ? "#F29E8E" : i % 3 == 1 ? "#8FD3B6" : "#F7D57A"), null, new Vector2(-380, 0));
             Ui.CreateText("Name", row.Transform, new Vector2(520, 100),
-                $"{cn[i % 6]} <color=#C98B5B>{names[i % 6]}</color>  ★{i % 3 + 1}", 40, TextAnchor.MiddleLeft, Ink, new Vector2(-40, 0));
+                $"{cn[i % 6]} <color=#C98B5B>{names[i % 6]}</color>  ×{i % 3 + 1}", 40, TextAnchor.MiddleLeft, Ink, new Vector2(-40, 0));
             var go = Ui.CreateButton("Go", row.Transform, new Vector2(180, 80), "出发", null, Mint, new Vector2(330, 0), 36);
             var label = go.GetComponentInChildren<Text>()!;
             go.OnClick.AddListener(() => label.Content = label.Content == "出发" ? "旅行中" : "出发");
@@ -168,7 +174,7 @@ public static class UiDemo
         var rt = world.RectTransform;
         rt.SizeDelta = new Vector2(300, 90);
         rt.LocalScale = new Vector3(0.01f, 0.01f, 1);
-        rt.Position = new Vector3(0, -9.5f, 0);
+        rt.Position = new Vector3(0, -10.9f, 0);
         Ui.CreateImage("Back", rt, new Vector2(300, 90), Color.Hex("#6B4A35").WithAlpha(0.8f));
         var t = Ui.CreateText("Time", rt, new Vector2(300, 90), "02分30秒", 52, TextAnchor.MiddleCenter, Cream);
         world.GameObject.AddComponent<DemoCountdown>().Label = t;

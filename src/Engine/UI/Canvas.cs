@@ -176,6 +176,7 @@ public sealed class Canvas : Behaviour, IOverlayRenderer
 
     public void DrawOverlay(IDrawContext ctx)
     {
+        Text.AdoptMeasurer(ctx);
         UpdateLayout();
         DrawTree(ctx, Matrix3x2.Identity);
     }
@@ -183,6 +184,7 @@ public sealed class Canvas : Behaviour, IOverlayRenderer
     internal void DrawWorld(IDrawContext ctx, Camera cam)
     {
         if (!IsActiveAndEnabled || !IsRootCanvas) return;
+        Text.AdoptMeasurer(ctx);
         UpdateLayout();
         DrawTree(ctx, WorldToScreenMatrix(cam));
     }

@@ -69,15 +69,15 @@ public sealed class UiTestDriver
         canvas?.RootCanvas.UpdateLayout();
         var point = rt.ScreenRect.Center;
         EventSystem.RaycastAll(point, _hits);
-        if (_hits.Count == 0)
-            return new ClickResult(false, path, point, null, go.ActiveInHierarchy ? "nothing takes taps there" : "the element is inactive");
-        var top = _hits[0].GameObject;
-        bool inside = top == go || top.Transform.IsChildOf(go.Transform);
-        if (inside) return new ClickResult(true, path, point, top.Transform.Path, "");
+        var top = _hits.Count > 0 ? _hits[0].GameObject : null;
+        if (top != null && (top == go || top.Transform.IsChildOf(go.Transform)))
+            return new ClickResult(true, path, point, top.Transform.Path, "");
+        string under = top == null ? "nothing is under it" : "topmost is " + top.Transform.Path;
         string reason = !go.ActiveInHierarchy ? "the element is inactive"
-            : _hits.Any(h => h.GameObject == go || h.GameObject.Transform.IsChildOf(go.Transform)) ? "covered by " + top.Transform.Path
-            : "it takes no taps there (blocked or no ray-cast target); topmost is " + top.Transform.Path;
-        return new ClickResult(false, path, point, top.Transform.Path, reason);
+            : !CanvasGroup.AllowsRaycasts(go) ? "blocked by a canvas group; " + under
+            : _hits.Any(h => h.GameObject == go || h.GameObject.Transform.IsChildOf(go.Transform)) ? "covered by " + top!.Transform.Path
+            : "it takes no taps there (no enabled ray-cast target); " + under;
+        return new ClickResult(false, path, point, top?.Transform.Path, reason);
     }
 
     /// <summary>Taps the element's centre (press and release in one frame) and steps that frame.</summary>

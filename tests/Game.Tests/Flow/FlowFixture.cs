@@ -39,7 +39,10 @@ public abstract class FlowTest : IDisposable
 
     protected FlowTest()
     {
+        // Keep the test runner's context: awaits in these tests must not wait for the frame loop's pump.
+        var context = SynchronizationContext.Current;
         Runtime.Reset();
+        SynchronizationContext.SetSynchronizationContext(context);
         QuickEvent.Reset();
         ServiceLocator.ResetForTests();
         InterfaceHitTest.IsOverInterface = null;

@@ -38,8 +38,7 @@ public class GameFlowTests : FlowTest
         Data.GameData.CurrencyDataInfo.star = 777;
         Data.SaveGameData();
         var hud = NewHudRoot(); // its creation enters the main state
-        await Task.Yield();
-        Runtime.Step(1 / 60f);
+        for (int i = 0; i < 5 && hud.Transform.Find("Tutorial") == null; i++) { await Task.Delay(1); Runtime.Step(1 / 60f); }
         var tutorial = hud.Transform.Find("Tutorial");
         Assert.NotNull(tutorial);
         Assert.Equal(GameManager.TutorialSiblingIndex, tutorial!.GetSiblingIndex());

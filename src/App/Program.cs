@@ -4,6 +4,8 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.RaylibBackend;
 using Engine.Storage;
+using Engine.Audio;
+using Engine.RaylibBackend.Audio;
 
 namespace App;
 
@@ -76,18 +78,23 @@ public static class Program
             InputScript = script,
             TargetFps = Options.TargetFps,
         };
-        return GameWindow.Run(window, device =>
+        int code = GameWindow.Run(window, device =>
         {
             LoadDefaultFont(device, contentRoot);
-            SceneManager.Register(new SceneDefinition(BootScene.Name, BootScene.Build));
+            Manager.Assets.ContentPaths.Root = contentRoot;
+            SoundEngine.Output = RaylibAudioOutput.Create();
             if (demo != null)
             {
                 string name = "Demo " + Options.Demo;
                 SceneManager.Register(new SceneDefinition(name, demo));
                 SceneManager.LoadScene(name);
+                return;
             }
-            else SceneManager.LoadScene(BootScene.Name);
+            Scenes.GameBoot.Install(args);
+            SceneManager.LoadScene(Scenes.StartupSceneBuilder.SceneName);
         });
+        SoundEngine.Shutdown();
+        return code;
     }
 
     /// <summary>Latin face first, then the CJK face for everything it lacks.</summary>

@@ -35,6 +35,9 @@ public static class GameBoot
     /// <param name="args">Command-line switches (the platform stand-in reads its own).</param>
     public static void Install(IReadOnlyList<string> args)
     {
+        Engine.UI.EventSystem.Install();
+        Engine.Audio.SoundEngine.BankFolder = Path.Combine(ContentPaths.Root, "sound");
+        LoadTexts();
         var settings = new PlatformSettingsSource(args);
         GameSDKManager.Configure(new DesktopPlatformSdk(DesktopPlatformSettings.Load(settings)), PlatformCredentials.Load(settings));
         ServiceLocator.ManagerFactory = CreateManagers;
@@ -50,5 +53,16 @@ public static class GameBoot
         SceneManager.Register(new SceneDefinition(ServiceLocator.MainSceneName,
             scene => MainSceneBuilder.Build(scene, SceneLayout.Load(ContentPaths.Root, MainSceneBuilder.LayoutName))));
         Log.Info("Game installed: start-up and main scenes registered");
+    }
+
+    /// <summary>The one localisation table; without it names and letters show empty (logged).</summary>
+    private static void LoadTexts()
+    {
+        var path = Path.Combine(ContentPaths.Root, "localization", "terms.json");
+        try { Engine.Localization.Localization.Source = Engine.Localization.LocalizationTable.Load(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException)
+        {
+            Log.Error($"Localisation table '{path}' could not be loaded: {e.Message}");
+        }
     }
 }

@@ -30,7 +30,7 @@ public static class HudBuilder
         var root = canvas.Transform;
         var ink = Color.Hex("#6B4A35");
 
-        BuildResourcesBar(root, layout["ResourcesBar"], sprite, ink);
+        BuildResourcesBar(root, layout["ResourcesBar"], sprite, Color.Hex("#FFF6E9"));
 
         var settingEntry = layout["SettingPlace"];
         var settingPlace = Place(CommonUIManager.SettingPlaceName, root, settingEntry);
@@ -104,8 +104,9 @@ public static class HudBuilder
     {
         var img = Ui.CreateImage(name + "Icon", bar, new Vector2(h * 0.8f, h * 0.8f), Color.White, icon, centre - new Vector2(h * 0.9f, 0));
         img.RaycastTarget = false;
-        Ui.CreateText(name + "Text", bar, new Vector2(h * 2.6f, h), value.ToString(CultureInfo.InvariantCulture), h * 0.5f, TextAnchor.MiddleLeft, ink,
-            centre + new Vector2(h * 0.55f, 0));
+        // The amount starts just right of its icon.
+        Ui.CreateText(name + "Text", bar, new Vector2(h * 2.4f, h), value.ToString(CultureInfo.InvariantCulture), h * 0.5f, TextAnchor.MiddleLeft, ink,
+            centre + new Vector2(-h * 0.4f + h * 1.2f, 0));
     }
 
     private static (long coins, long rabbitCoins) CurrentCurrency()

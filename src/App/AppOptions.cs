@@ -23,6 +23,10 @@ public sealed class AppOptions
           --demo NAME           show a demo scene instead of the game (e.g. "text")
           --input-script FILE   feed pointer samples from FILE ("frame x y down [wheel]" per line)
           --target-fps N        override the frame-rate cap (0 uncaps it; for measuring)
+          --login prompt|success|cancel|fail  how the desktop sign-in answers (default prompt)
+          --compliance-code N   the play-time check's answer (default 500, a pass)
+          --compliance-delay-ms N  delay before that answer
+          --platform-settings FILE  a settings file for the platform stand-in
           --help                show this text
         """;
 
@@ -59,6 +63,9 @@ public sealed class AppOptions
                     o.TargetFps = fps;
                     break;
                 case "--help": case "-h": o.Help = true; break;
+                // The desktop platform stand-in reads these itself from the command line.
+                case "--login": case "--compliance-code": case "--compliance-delay-ms": case "--client-id": case "--platform-settings":
+                    Value(); break;
                 default: throw new FormatException($"Unknown option \"{a}\"");
             }
         }

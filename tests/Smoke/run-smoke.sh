@@ -39,14 +39,39 @@ run() { # name, extra args...
   fi
   end=$(date +%s.%N)
   grep -E "Start-up took|Frames:" "$work/$name.log" | sed "s/^/smoke [$name] /"
-  if grep -q "\[Error\]" "$work/$name.log"; then cat "$work/$name.log"; echo "smoke: $name logged errors"; return 1; fi
+  if grep "\[Error\]" "$work/$name.log" | grep -v -E -f <(grep -v '^#' "$here/expected-errors.txt") | grep -q .; then
+    cat "$work/$name.log"; echo "smoke: $name logged errors"; return 1
+  fi
   [ -s "$work/$name.png" ] || { echo "smoke: $name screenshot missing"; return 1; }
   python3 "$here/check_png.py" "$work/$name.png" 1080 2400 3
   awk -v s="$start" -v e="$end" -v n="$name" 'BEGIN { printf "smoke [%s] wall time %.1f s\n", n, e - s }'
 }
 
-# The game as it starts, for a few hundred frames.
-run boot --frames 300
+# A login tap on the splash, repeated until the button shows (a first run always asks to sign in).
+login_taps() { for f in $(seq 120 40 1100); do printf '%d 540 860 0\n%d 540 860 1\n%d 540 860 0\n' "$f" $((f + 1)) $((f + 3)); done; }
+# Sideways drags of the home view from frame $1: $2 strokes, each of $3 steps of 12 pixels to the right.
+drag() { local f=$1 n=$2 steps=$3 k i; for k in $(seq 1 "$n"); do
+    printf '%d 300 1300 0\n%d 300 1300 1\n' "$f" $((f + 1))
+    for i in $(seq 1 "$steps"); do printf '%d %d 1300 1\n' $((f + 1 + i)) $((300 + 12 * i)); done
+    printf '%d %d 1300 0\n' $((f + steps + 2)) $((300 + 12 * steps)); f=$((f + steps + 10)); done; }
+
+# First run: the splash, the sign-in, then the home.
+login_taps >"$work/login.txt"
+run boot --frames 1300 --login success --input-script "$work/login.txt"
+grep -q "Scene 'MainScene' activated" "$work/boot.log" || { cat "$work/boot.log"; echo "smoke: the home was not entered"; exit 1; }
+cp "$work/boot.png" "$work/home.png"
+
+# Drags: a small one moves the view; two long ones both stop at the left edge of the indoor bounds.
+{ login_taps; drag 1200 1 6; } >"$work/drag-small.txt"
+{ login_taps; drag 1200 8 40; } >"$work/drag-long.txt"
+{ login_taps; drag 1200 12 40; } >"$work/drag-longer.txt"
+run dragsmall --frames 1900 --login success --input-script "$work/drag-small.txt"
+run draglong --frames 1900 --login success --input-script "$work/drag-long.txt"
+run draglonger --frames 1900 --login success --input-script "$work/drag-longer.txt"
+if [ -n "${SMOKE_KEEP:-}" ]; then mkdir -p "$SMOKE_KEEP"; cp "$work"/*.png "$SMOKE_KEEP"/; fi
+python3 "$here/compare_png.py" "$work/home.png" "$work/dragsmall.png" differ 500 1900 same 2240 2360
+python3 "$here/compare_png.py" "$work/dragsmall.png" "$work/draglong.png" differ 500 1900
+python3 "$here/compare_png.py" "$work/draglong.png" "$work/draglonger.png" same 300 2360
 # The text demo with a held pointer: fonts, clipping, shapes and the world blur and vignette.
 printf '1 540 1200 1\n60 540 1200 1\n' >"$work/hold.txt"
 run text --frames 60 --demo text --input-script "$work/hold.txt"

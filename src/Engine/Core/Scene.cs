@@ -139,6 +139,7 @@ public static class SceneManager
         finally { _building = null; }
         scene.IsLoaded = true;
         Runtime.WakeScene(scene);
+        Log.Info($"Scene '{def.Name}' activated");
         SceneLoaded?.Invoke(scene);
         return scene;
     }

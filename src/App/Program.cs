@@ -1,6 +1,123 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.RaylibBackend;
+
 namespace App;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const string WindowTitle = "Bunny Postcards · 兔子明信片";
+
+    /// <summary>The parsed command line of this run.</summary>
+    public static AppOptions Options { get; private set; } = new();
+
+    public static int Main(string[] args)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        try { Options = AppOptions.Parse(args); }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+        if (Options.Help) { Console.WriteLine(AppOptions.Usage); return 0; }
+
+        OpenLogFile();
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            Log.Write(LogLevel.Error, "Unhandled exception: " + e.ExceptionObject);
+        TaskScheduler.UnobservedTaskException += (_, e) =>
+        {
+            Log.Exception(e.Exception, "Unobserved task exception");
+            e.SetObserved();
+        };
+
+        InputScript? script = null;
+        if (Options.InputScript != null)
+        {
+            try { script = InputScript.Load(Options.InputScript); }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                Log.Error("Input script: " + e.Message);
+                return 2;
+            }
+        }
+
+        Action<Scene>? demo = null;
+        if (Options.Demo != null)
+        {
+            var demos = DemoCatalog.Find(typeof(Program).Assembly);
+            if (!demos.TryGetValue(Options.Demo, out demo))
+            {
+                Log.Error($"No demo named '{Options.Demo}'. Demos: {string.Join(", ", demos.Keys)}");
+                return 2;
+            }
+        }
+
+        string contentRoot;
+        try { contentRoot = AppContent.Root; }
+        catch (DirectoryNotFoundException e) { Log.Error(e.Message); return 2; }
+
+        var window = new GameWindowOptions
+        {
+            Title = WindowTitle,
+            MaxFrames = Options.Frames,
+            FixedStep = Options.FixedStep,
+            ScreenshotPath = Options.Screenshot,
+            InputScript = script,
+            TargetFps = Options.TargetFps,
+        };
+        return GameWindow.Run(window, device =>
+        {
+            LoadDefaultFont(device, contentRoot);
+            SceneManager.Register(new SceneDefinition(BootScene.Name, BootScene.Build));
+            if (demo != null)
+            {
+                string name = "Demo " + Options.Demo;
+                SceneManager.Register(new SceneDefinition(name, demo));
+                SceneManager.LoadScene(name);
+            }
+            else SceneManager.LoadScene(BootScene.Name);
+        });
+    }
+
+    /// <summary>Latin face first, then the CJK face for everything it lacks.</summary>
+    private static void LoadDefaultFont(RaylibGraphicsDevice device, string contentRoot)
+    {
+        var sw = Stopwatch.StartNew();
+        var glyphs = GameGlyphs.Build(contentRoot);
+        var faces = new[]
+        {
+            Path.Combine(contentRoot, "fonts", "NotoSans-Regular.ttf"),
+            Path.Combine(contentRoot, "fonts", "DroidSansFallbackFull.ttf"),
+        };
+        var font = device.LoadFontFamily("default", faces, 64, glyphs);
+        Graphics.DefaultFont = font;
+        var rf = (RaylibFont)font.Handle!;
+        Log.Info($"Font: {rf.GlyphCount} glyphs in {rf.PageCount} atlas page(s) in {sw.Elapsed.TotalMilliseconds:F0} ms");
+    }
+
+    private static void OpenLogFile()
+    {
+        string dir;
+        if (Options.DataDir != null) dir = Path.Combine(Options.DataDir, "logs");
+        else
+        {
+            var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+            if (string.IsNullOrEmpty(state))
+                state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
+            dir = Path.Combine(state, "bunny-postcards", "logs");
+        }
+        try { Log.SetLogFile(Path.Combine(dir, "game.log")); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot open the log file in '{dir}': {e.Message}; logging to the console only");
+        }
+    }
 }

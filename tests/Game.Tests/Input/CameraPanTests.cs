@@ -103,10 +103,21 @@ public class CameraPanTests : IDisposable
     }
 
     [Fact]
-    public void TheBlurStartsStrongAndClearsWithinItsDuration()
+    public async Task TheBlurStartsStrongAndClearsWithinItsDurationAndInputReturnsAtItsFirstUpdate()
     {
+        new GameObject("Input").AddComponent<Engine.Input.PlayerInput>();
+        var input = new InputManager();
+        await input.InitializeAsync();
+        ServiceLocator.CreateForTests(input);
+        input.BindingFollowTarget();
         var dof = _camera.GameObject.GetComponent<DepthOfFieldTransition>()!;
         _controller.MoveCameraToPoint(true);
+        Assert.False(input.IsBindingActive);
+        Runtime.Step(Dt);
+        Assert.True(input.IsBindingActive);
+        Assert.True(dof.FocalLength > 100f);
+        _controller.MoveCameraToPoint(false); // a second switch mid-way starts again from the strong blur
+        Assert.Equal(300f, dof.FocalLength);
         Assert.Equal(300f, dof.FocalLength);
         Assert.Equal(1f, WorldPostEffects.VignetteIntensity);
         for (int i = 0; i < 30; i++) Runtime.Step(Dt);

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Tweening;
 using Manager;
 
 namespace WeatherAbout;
@@ -19,11 +20,9 @@ public sealed class DepthOfFieldTransition : Behaviour
     public bool hasDepthOfField = true;
     public bool hasVignette = true;
 
-    private float _focalFrom, _vignetteFrom, _elapsed = -1f;
-
     public float FocalLength { get; private set; } = EndFocalLength;
     public float VignetteIntensity { get; private set; }
-    public bool IsRunning => _elapsed >= 0f;
+    public bool IsRunning => Tweens.IsTweening(this);
 
     public void SwitchScene()
     {
@@ -35,26 +34,19 @@ public sealed class DepthOfFieldTransition : Behaviour
         }
         Input()?.CancelBindingFollowTarget();
         Apply(StartFocalLength, 1f);
-        _focalFrom = FocalLength;
-        _vignetteFrom = VignetteIntensity;
-        _elapsed = 0f;
+        // Two tweens with the service's default ease; a switch during a running one adds two more, which end last.
+        Tweens.To(() => FocalLength, v => Apply(v, VignetteIntensity), EndFocalLength, Duration).SetTarget(this);
+        Tweens.To(() => VignetteIntensity, v =>
+        {
+            Input()?.BindingFollowTarget();
+            Apply(FocalLength, v);
+        }, 0f, Duration).SetTarget(this);
     }
 
     private static InputManager? Input()
     {
         var locator = ServiceLocator.Instance;
         return locator != null && locator.HasManager<InputManager>() ? locator.GetManager<InputManager>() : null;
-    }
-
-    protected override void Update()
-    {
-        if (_elapsed < 0f) return;
-        _elapsed += Time.DeltaTime;
-        float t = Math.Min(1f, _elapsed / Duration);
-        float eased = 1f - (1f - t) * (1f - t); // the tween service's default ease (out quad)
-        Input()?.BindingFollowTarget();
-        Apply(_focalFrom + (EndFocalLength - _focalFrom) * eased, _vignetteFrom + (0f - _vignetteFrom) * eased);
-        if (t >= 1f) _elapsed = -1f;
     }
 
     private void Apply(float focal, float vignette)

@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>The command line of the game executable.</summary>
+public sealed class AppOptions
+{
+    public string? DataDir { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public float? FixedStep { get; private set; }
+    public string? Demo { get; private set; }
+    public string? InputScript { get; private set; }
+    public int? TargetFps { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Usage: BunnyPostcards [options]
+          --data-dir DIR        keep saves, preferences and logs in DIR
+          --frames N            quit after N frames
+          --screenshot PATH     save the last frame (1080 x 2400) as PNG
+          --fixed-step SECONDS  advance every frame by this much time (deterministic runs)
+          --demo NAME           show a demo scene instead of the game (e.g. "text")
+          --input-script FILE   feed pointer samples from FILE ("frame x y down [wheel]" per line)
+          --target-fps N        override the frame-rate cap (0 uncaps it; for measuring)
+          --help                show this text
+        """;
+
+    /// <summary>Parses the arguments; a bad one throws <see cref="FormatException"/> with a message for the user.</summary>
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new AppOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--frames": o.Frames = PositiveInt(a, Value()); break;
+                case "--screenshot": o.Screenshot = Value(); break;
+                case "--fixed-step":
+                    var v = Value();
+                    if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var step) || !float.IsFinite(step) || step <= 0 || step > 1)
+                        throw new FormatException($"--fixed-step wants seconds above 0 and at most 1, got \"{v}\"");
+                    o.FixedStep = step;
+                    break;
+                case "--demo": o.Demo = Value(); break;
+                case "--input-script": o.InputScript = Value(); break;
+                case "--target-fps":
+                    var f = Value();
+                    if (!int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out var fps) || fps < 0)
+                        throw new FormatException($"--target-fps wants 0 or a positive whole number, got \"{f}\"");
+                    o.TargetFps = fps;
+                    break;
+                case "--help": case "-h": o.Help = true; break;
+                default: throw new FormatException($"Unknown option \"{a}\"");
+            }
+        }
+        return o;
+    }
+
+    private static int PositiveInt(string flag, string v)
+    {
+        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
+            throw new FormatException($"{flag} wants a positive whole number, got \"{v}\"");
+        return n;
+    }
+}

@@ -1,0 +1,200 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>How the window runs.</summary>
+public sealed class GameWindowOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 1200;
+    public string Title { get; init; } = "Bunny Postcards";
+    /// <summary>Quit after this many frames (null: run until closed or quit).</summary>
+    public int? MaxFrames { get; init; }
+    /// <summary>Seconds every frame advances by, whatever the real time (deterministic runs).</summary>
+    public float? FixedStep { get; init; }
+    /// <summary>Saves the last reference frame here as PNG when the run ends.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Pointer samples fed instead of the mouse.</summary>
+    public InputScript? InputScript { get; init; }
+    /// <summary>Frame-rate cap overriding <see cref="Application.TargetFrameRate"/>; 0 uncaps it.</summary>
+    public int? TargetFps { get; init; }
+    /// <summary>Colour of the bars around the letterboxed frame.</summary>
+    public Engine.Rendering.Color BarColor { get; init; } = new(0.87f, 0.85f, 0.82f);
+}
+
+/// <summary>Per-frame timings of a run, in milliseconds.</summary>
+public readonly record struct FrameStats(int Frames, double UpdateMs, double RenderMs, double PresentMs, double FrameMs, double WorstFrameMs);
+
+/// <summary>
+/// The desktop window and frame loop. Each frame: pointer input (mouse or script, mapped through the
+/// letterbox), <see cref="Runtime.Update"/>, the world pass into its own target (through the post effects
+/// when they are on), the overlays on top, the reference frame letterboxed into the window, then
+/// <see cref="Runtime.EndFrame"/>. An exception inside a frame is logged and the loop goes on.
+/// </summary>
+public static class GameWindow
+{
+    public static RaylibGraphicsDevice? Device { get; private set; }
+    /// <summary>The final reference frame of the last rendered frame.</summary>
+    public static RenderTexture? Frame { get; private set; }
+    public static Letterbox CurrentLetterbox { get; private set; }
+    public static FrameStats Stats { get; private set; }
+
+    /// <summary>Opens the window, runs <paramref name="startup"/> (load fonts, build the first scene), loops, shuts down.</summary>
+    public static int Run(GameWindowOptions options, Action<RaylibGraphicsDevice> startup)
+    {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Log.Error("Cannot open the game window: " + problem);
+            return 3;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Cannot open the game window (is there an X11/GL display?)");
+            return 3;
+        }
+        Raylib.SetWindowMinSize(Math.Max(1, options.Width / 4), Math.Max(1, options.Height / 4));
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        Rlgl.DisableBackfaceCulling();
+
+        var device = new RaylibGraphicsDevice();
+        Device = device;
+        Graphics.Device = device;
+        int refW = Graphics.ReferenceWidth, refH = Graphics.ReferenceHeight;
+        var world = device.CreateRenderTexture("world", refW, refH);
+        var frame = device.CreateRenderTexture("frame", refW, refH);
+        Frame = frame;
+        var post = new WorldPostPass(device);
+
+        Runtime.Initialize();
+        InputSystem.Install();
+        var sw = Stopwatch.StartNew();
+        try { startup(device); }
+        catch (Exception e) { Log.Exception(e, "Start-up failed"); }
+        Log.Info($"Start-up took {sw.Elapsed.TotalMilliseconds:F0} ms");
+
+        int appliedFps = int.MinValue;
+        bool focused = Raylib.IsWindowFocused(), minimised = Raylib.IsWindowMinimized();
+        int frames = 0;
+        double update = 0, render = 0, present = 0, total = 0, worst = 0;
+        var frameClock = new Stopwatch();
+        var bar = ToRl(options.BarColor);
+
+        while (!Application.QuitRequested)
+        {
+            if (Raylib.WindowShouldClose()) { Application.Quit(); break; }
+            frameClock.Restart();
+            frames++;
+            int fps = options.TargetFps ?? Application.TargetFrameRate;
+            if (fps != appliedFps) { Raylib.SetTargetFPS(Math.Max(0, fps)); appliedFps = fps; }
+
+            try
+            {
+                bool f = Raylib.IsWindowFocused();
+                if (f != focused) { focused = f; Runtime.SendApplicationFocus(f); }
+                bool m = Raylib.IsWindowMinimized();
+                if (m != minimised) { minimised = m; Runtime.SendApplicationPause(m); }
+
+                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), refW, refH);
+                CurrentLetterbox = box;
+                FeedPointer(options.InputScript, frames, box);
+
+                float dt = options.FixedStep ?? Raylib.GetFrameTime();
+                Runtime.Update(dt);
+            }
+            catch (Exception e) { Log.Exception(e, "Frame update failed"); }
+            double t1 = frameClock.Elapsed.TotalMilliseconds;
+
+            try { RenderFrame(device, world, frame, post); }
+            catch (Exception e) { Log.Exception(e, "Frame render failed"); }
+            double t2 = frameClock.Elapsed.TotalMilliseconds;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(bar);
+            var lb = CurrentLetterbox;
+            var tex = RaylibGraphicsDevice.Handle(frame)!.Texture;
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, refW, -refH), new Rectangle(lb.OffsetX, lb.OffsetY, lb.Width, lb.Height), Vector2.Zero, 0, RlColor.White);
+            double t3 = frameClock.Elapsed.TotalMilliseconds;
+            Raylib.EndDrawing();
+            double t4 = frameClock.Elapsed.TotalMilliseconds;
+
+            try { Runtime.EndFrame(); }
+            catch (Exception e) { Log.Exception(e, "Frame end failed"); }
+            double t5 = frameClock.Elapsed.TotalMilliseconds;
+
+            update += t1 + (t5 - t4);
+            render += t3 - t1;
+            present += t4 - t3;
+            total += t5;
+            if (frames > 1) worst = Math.Max(worst, t5); // the first frame pays for lazy set-up
+            Stats = new FrameStats(frames, update / frames, render / frames, present / frames, total / frames, worst);
+
+            if (options.MaxFrames is { } max && frames >= max) Application.Quit();
+        }
+
+        Log.Info($"Frames: {frames}; per frame: update {Stats.UpdateMs:F2} ms, render {Stats.RenderMs:F2} ms, present {Stats.PresentMs:F2} ms, total {Stats.FrameMs:F2} ms (worst {Stats.WorstFrameMs:F1} ms; cap {appliedFps} fps)");
+
+        try { Runtime.SendApplicationQuit(); } catch (Exception e) { Log.Exception(e, "Quit notification failed"); }
+        try { Runtime.Shutdown(); } catch (Exception e) { Log.Exception(e, "Shutdown failed"); }
+
+        int code = 0;
+        if (options.ScreenshotPath != null)
+        {
+            if (device.SavePng(frame, options.ScreenshotPath)) Log.Info($"Screenshot saved to {options.ScreenshotPath}");
+            else { Log.Error($"Screenshot could not be saved to {options.ScreenshotPath}"); code = 4; }
+        }
+
+        post.Dispose();
+        device.Release(world);
+        device.Release(frame);
+        device.Dispose();
+        Frame = null;
+        Device = null;
+        Graphics.Device = new HeadlessGraphicsDevice();
+        Raylib.CloseWindow();
+        return code;
+    }
+
+    private static void FeedPointer(InputScript? script, int frame, Letterbox box)
+    {
+        if (script != null)
+        {
+            foreach (var s in script.For(frame)) InputSystem.QueuePointer(s.Position, s.Down, s.Wheel);
+            return;
+        }
+        var pos = box.WindowToReference(Raylib.GetMousePosition());
+        InputSystem.QueuePointer(pos, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+    }
+
+    private static void RenderFrame(RaylibGraphicsDevice device, RenderTexture world, RenderTexture frame, WorldPostPass post)
+    {
+        var clear = RenderPipeline.ClearColor;
+        if (WorldPostEffects.Active && post.Valid)
+        {
+            device.RenderInto(world, clear, RenderPipeline.RenderWorld);
+            device.RenderInto(frame, clear, ctx =>
+            {
+                post.Apply(world, ctx);
+                RenderPipeline.RenderOverlays(ctx);
+            });
+        }
+        else
+        {
+            device.RenderInto(frame, clear, RenderPipeline.Render);
+        }
+    }
+
+    private static RlColor ToRl(Engine.Rendering.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+}

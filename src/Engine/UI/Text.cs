@@ -1,0 +1,364 @@
+using System.Numerics;
+using System.Text;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A text element. Lines break at "\n" and, with <see cref="WordWrap"/>, where the next word would pass the
+/// rectangle's width: Latin text breaks between words, CJK text between any two characters (closing punctuation
+/// never starts a line); a word longer than the whole width breaks between characters. Markup is parsed when
+/// <see cref="RichTextEnabled"/> is set (see <see cref="RichText"/>). Texts are measured through
+/// <see cref="Measurer"/>; the backend sets it to its draw context so that layout matches drawing.
+/// Bold is drawn twice with a small offset; italic has no look of its own in this renderer.
+/// Rotation of the element does not turn the glyphs.
+/// </summary>
+public sealed class Text : Graphic, ILayoutElement
+{
+    private string _content = "";
+    private Font? _font;
+    private float _fontSize = 36f;
+    private bool _wrap = true;
+    private bool _rich = true;
+    private float _lineSpacing = 1f;
+    private float _charSpacing;
+    private int _maxVisible = -1;
+
+    private RichText? _parsed;
+    private TextLayout? _layout;
+    private float _layoutWidth = float.NaN;
+    private int _layoutKey;
+
+    /// <summary>Measures texts; the headless recorder (0.5 em per character) until the backend installs its own.</summary>
+    public static IDrawContext Measurer { get; set; } = new RecordingDrawContext { Keep = false };
+
+    /// <summary>Resolves the sprite of a &lt;sprite name=x&gt; tag; null leaves the tag as written.</summary>
+    public static Func<string, Sprite?>? SpriteResolver { get; set; }
+
+    public string Content
+    {
+        get => _content;
+        set { value ??= ""; if (_content == value) return; _content = value; Invalidate(true); }
+    }
+
+    /// <summary>Null draws with <see cref="Graphics.DefaultFont"/>.</summary>
+    public Font? Font { get => _font; set { if (_font == value) return; _font = value; Invalidate(false); } }
+    public float FontSize { get => _fontSize; set { if (_fontSize == value) return; _fontSize = Math.Max(0f, value); Invalidate(false); } }
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public bool WordWrap { get => _wrap; set { if (_wrap == value) return; _wrap = value; Invalidate(false); } }
+    public bool RichTextEnabled { get => _rich; set { if (_rich == value) return; _rich = value; Invalidate(true); } }
+    /// <summary>Line height as a multiple of the line's largest font size.</summary>
+    public float LineSpacing { get => _lineSpacing; set { if (_lineSpacing == value) return; _lineSpacing = value; Invalidate(false); } }
+    /// <summary>Extra pixels between characters.</summary>
+    public float CharacterSpacing { get => _charSpacing; set { if (_charSpacing == value) return; _charSpacing = value; Invalidate(false); } }
+
+    /// <summary>How many visible characters are drawn (markup and line breaks do not count); negative draws all.</summary>
+    public int MaxVisibleCharacters { get => _maxVisible; set => _maxVisible = value; }
+
+    /// <summary>Visible characters of the current content.</summary>
+    public int VisibleCharacterCount => Parsed.VisibleCount;
+
+    public RichText Parsed => _parsed ??= RichText.Parse(_content, _rich, SpriteResolver);
+
+    private Font? DrawFont => _font ?? Graphics.DefaultFont;
+
+    private void Invalidate(bool reparse)
+    {
+        if (reparse) _parsed = null;
+        _layout = null;
+        _layoutKey++;
+        SetLayoutDirty();
+    }
+
+    /// <summary>The laid-out lines for a width (infinite without wrapping).</summary>
+    public TextLayout GetLayout(float width)
+    {
+        if (!_wrap) width = float.PositiveInfinity;
+        if (_layout != null && (_layoutWidth == width || (float.IsNaN(_layoutWidth) && float.IsNaN(width)))) return _layout;
+        _layout = TextLayout.Build(Parsed, DrawFont, _fontSize, width, _lineSpacing, _charSpacing, Measurer);
+        _layoutWidth = width;
+        return _layout;
+    }
+
+    /// <summary>Width and height of the content without wrapping.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            var l = TextLayout.Build(Parsed, DrawFont, _fontSize, float.PositiveInfinity, _lineSpacing, _charSpacing, Measurer);
+            return new Vector2(l.Width, l.Height);
+        }
+    }
+
+    protected internal override void Draw(in UiDrawArgs a)
+    {
+        var baseColor = FinalColor(a.GroupAlpha);
+        if (baseColor.A <= 0f || _content.Length == 0) return;
+        var r = a.Rect.Rect;
+        var layout = GetLayout(r.Width);
+        float scale = UiMath.ScaleY(a.ToScreen);
+        if (scale <= 0) return;
+        float h = Alignment.Horizontal(), v = Alignment.Vertical();
+        float top = r.YMax - (r.Height - layout.Height) * v;
+        int budget = _maxVisible < 0 ? int.MaxValue : _maxVisible;
+        var font = DrawFont;
+        foreach (var line in layout.Lines)
+        {
+            float left = r.X + (r.Width - line.Width) * h;
+            foreach (var run in line.Runs)
+            {
+                if (budget <= 0) return;
+                var style = Parsed.Styles[run.Style];
+                float size = style.ResolveSize(_fontSize);
+                var c = style.Color is { } sc ? new Color(sc.R, sc.G, sc.B, sc.A * Color.A) * TintColor : Color * TintColor;
+                c = c with { A = c.A * a.GroupAlpha };
+                // Runs of a line share its bottom, so a larger size lifts the line rather than shifting the others.
+                float runTop = top - (line.Height - size * _lineSpacing);
+                var topLeft = a.Point(left + run.X, runTop);
+                if (run.Sprite != null)
+                {
+                    budget--;
+                    Quad(a, run.Sprite.Texture, run.Sprite.Uv, left + run.X, runTop - size, left + run.X + run.Width, runTop, Color.White with { A = c.A });
+                    continue;
+                }
+                string s = run.Text;
+                if (run.VisibleCount > budget) s = CutVisible(s, budget);
+                budget -= Math.Min(budget, run.VisibleCount);
+                if (s.Length == 0 || c.A <= 0) continue;
+                a.Ctx.DrawText(font, s, topLeft, size * scale, c, _charSpacing * scale);
+                if (style.Bold) a.Ctx.DrawText(font, s, topLeft + new Vector2(BoldOffset(size) * scale, 0), size * scale, c, _charSpacing * scale);
+                if (style.Underline)
+                {
+                    float w = s.Length == run.Text.Length ? run.Width : Measurer.MeasureText(font, s, size, _charSpacing).X;
+                    float y = runTop - size * 1.02f;
+                    a.Ctx.DrawLine(a.Point(left + run.X, y), a.Point(left + run.X + w, y), Math.Max(1f, size / 16f) * scale, c);
+                }
+            }
+            top -= line.Height;
+        }
+    }
+
+    private static string CutVisible(string s, int count)
+    {
+        int seen = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (s[i] == '\n') continue;
+            if (seen == count) return s[..i];
+            seen++;
+        }
+        return s;
+    }
+
+    internal static float BoldOffset(float size) => Math.Max(1f, size / 24f);
+
+    // ---- layout element ----
+    public float MinWidth => 0;
+    public float PreferredWidth => PreferredSize.X;
+    public float FlexibleWidth => -1;
+    public float MinHeight => 0;
+    public float PreferredHeight => _wrap && Transform is RectTransform rt ? GetLayout(rt.Size.X).Height : PreferredSize.Y;
+    public float FlexibleHeight => -1;
+}
+
+/// <summary>Lines of a text laid out for a width.</summary>
+public sealed class TextLayout
+{
+    /// <summary>A stretch of one style on one line; <see cref="X"/> from the line's left edge.</summary>
+    public sealed record Run(string Text, int Style, float X, float Width, int VisibleCount, Sprite? Sprite);
+    public sealed record Line(List<Run> Runs, float Width, float Height);
+
+    public List<Line> Lines { get; } = new();
+    public float Width { get; private set; }
+    public float Height { get; private set; }
+
+    public IEnumerable<string> LineTexts => Lines.Select(l => string.Concat(l.Runs.Select(r => r.Sprite != null ? "\uFFFC" : r.Text)));
+
+    internal static TextLayout Build(RichText text, Font? font, float baseSize, float maxWidth, float lineSpacing, float spacing, IDrawContext measurer)
+    {
+        var b = new Builder(text, font, baseSize, maxWidth, lineSpacing, spacing, measurer);
+        return b.Run();
+    }
+
+    public static bool IsCjk(char c) =>
+        (c >= '\u2E80' && c <= '\u9FFF') || (c >= '\uAC00' && c <= '\uD7AF') || (c >= '\uF900' && c <= '\uFAFF') ||
+        (c >= '\uFE30' && c <= '\uFE4F') || (c >= '\uFF00' && c <= '\uFFEF') || (c >= '\u3000' && c <= '\u303F');
+
+    /// <summary>Punctuation that must not start a line.</summary>
+    public static bool IsNoLineStart(char c) => "，。！？、；：）」』》〉】〕…·,.!?;:)]}%".IndexOf(c) >= 0;
+
+    private static bool IsSpace(char c) => c == ' ' || c == '\t' || c == '\u3000';
+
+    private sealed class Builder(RichText text, Font? font, float baseSize, float maxWidth, float lineSpacing, float spacing, IDrawContext measurer)
+    {
+        private readonly TextLayout _result = new();
+        private readonly List<Run> _runs = new();
+        private readonly StringBuilder _sb = new();
+        private float _x;
+        private float _lineMaxSize;
+
+        private List<Glyph> G => text.Glyphs;
+        private bool Wrap => !float.IsInfinity(maxWidth);
+
+        public TextLayout Run()
+        {
+            int n = G.Count;
+            int i = 0;
+            while (i < n)
+            {
+                var g = G[i];
+                if (g.IsBreak) { EndLine(); i++; continue; }
+                int j = WordEnd(i);
+                bool space = g.Sprite == null && IsSpace(g.C);
+                float w = Measure(i, j);
+                if (space)
+                {
+                    if (_runs.Count > 0 || _x > 0 || _result.Lines.Count == 0 || !Wrap) Place(i, j, w);
+                    i = j;
+                    continue;
+                }
+                if (Wrap && _x + w > maxWidth && _x > 0)
+                {
+                    TrimTrailingSpaces();
+                    EndLine();
+                }
+                if (Wrap && w > maxWidth && _x == 0)
+                {
+                    // A word wider than the whole line: break it between characters.
+                    for (int k = i; k < j; k++)
+                    {
+                        float cw = Measure(k, k + 1);
+                        if (_x > 0 && _x + cw > maxWidth) EndLine();
+                        Place(k, k + 1, cw);
+                    }
+                }
+                else Place(i, j, w);
+                i = j;
+            }
+            if (_runs.Count > 0 || n == 0 || G[^1].IsBreak) EndLine();
+            return _result;
+        }
+
+        private int WordEnd(int i)
+        {
+            int n = G.Count;
+            var g = G[i];
+            int j = i + 1;
+            if (g.Sprite == null && IsSpace(g.C))
+            {
+                while (j < n && G[j].Sprite == null && IsSpace(G[j].C)) j++;
+                return j;
+            }
+            if (g.Sprite != null || IsCjk(g.C))
+            {
+                while (j < n && G[j].Sprite == null && IsNoLineStart(G[j].C)) j++;
+                return j;
+            }
+            while (j < n)
+            {
+                var h = G[j];
+                if (h.Sprite != null || h.IsBreak || IsSpace(h.C)) break;
+                if (IsCjk(h.C) && !IsNoLineStart(h.C)) break;
+                j++;
+            }
+            return j;
+        }
+
+        private float Size(int style) => text.Styles[style].ResolveSize(baseSize);
+
+        private float Measure(int from, int to)
+        {
+            float w = 0;
+            int k = from;
+            while (k < to)
+            {
+                var g = G[k];
+                if (g.Sprite != null) { w += Size(g.Style); k++; continue; }
+                int e = k + 1;
+                while (e < to && G[e].Style == g.Style && G[e].Sprite == null) e++;
+                w += MeasurePiece(k, e);
+                k = e;
+            }
+            return w;
+        }
+
+        private float MeasurePiece(int from, int to)
+        {
+            _sb.Clear();
+            for (int k = from; k < to; k++) _sb.Append(G[k].C);
+            var st = text.Styles[G[from].Style];
+            float size = st.ResolveSize(baseSize);
+            float w = measurer.MeasureText(font, _sb.ToString(), size, spacing).X;
+            return st.Bold ? w + Text.BoldOffset(size) : w;
+        }
+
+        private void Place(int from, int to, float total)
+        {
+            int k = from;
+            float x = _x;
+            while (k < to)
+            {
+                var g = G[k];
+                _lineMaxSize = Math.Max(_lineMaxSize, Size(g.Style));
+                if (g.Sprite != null)
+                {
+                    float sw = Size(g.Style);
+                    _runs.Add(new Run("\uFFFC", g.Style, x, sw, 1, g.Sprite));
+                    x += sw; k++;
+                    continue;
+                }
+                int e = k + 1;
+                while (e < to && G[e].Style == g.Style && G[e].Sprite == null) e++;
+                float pw = MeasurePiece(k, e);
+                string s = _sb.ToString();
+                if (_runs.Count > 0 && _runs[^1] is { Sprite: null } last && last.Style == g.Style && Math.Abs(last.X + last.Width - x) < 0.001f)
+                    _runs[^1] = last with { Text = last.Text + s, Width = last.Width + pw, VisibleCount = last.VisibleCount + s.Length };
+                else _runs.Add(new Run(s, g.Style, x, pw, s.Length, null));
+                x += pw;
+                k = e;
+            }
+            _x += total;
+        }
+
+        private void TrimTrailingSpaces()
+        {
+            while (_runs.Count > 0 && _runs[^1].Sprite == null)
+            {
+                var last = _runs[^1];
+                var trimmed = last.Text.TrimEnd(' ', '\t', '\u3000');
+                if (trimmed.Length == last.Text.Length) break;
+                if (trimmed.Length == 0) { _runs.RemoveAt(_runs.Count - 1); _x = last.X; continue; }
+                var st = text.Styles[last.Style];
+                float size = st.ResolveSize(baseSize);
+                float w = measurer.MeasureText(font, trimmed, size, spacing).X + (st.Bold ? Text.BoldOffset(size) : 0);
+                _runs[^1] = last with { Text = trimmed, Width = w, VisibleCount = trimmed.Length };
+                _x = last.X + w;
+                break;
+            }
+        }
+
+        private void EndLine()
+        {
+            // Trailing spaces do not count for alignment.
+            float width = 0;
+            for (int r = _runs.Count - 1; r >= 0; r--)
+            {
+                var run = _runs[r];
+                if (run.Sprite == null && run.Text.Trim(' ', '\t', '\u3000').Length == 0) continue;
+                var st = text.Styles[run.Style];
+                float size = st.ResolveSize(baseSize);
+                string t = run.Sprite == null ? run.Text.TrimEnd(' ', '\t', '\u3000') : run.Text;
+                float w = run.Sprite != null || t.Length == run.Text.Length ? run.Width : measurer.MeasureText(font, t, size, spacing).X;
+                width = run.X + w;
+                break;
+            }
+            float lh = (_lineMaxSize > 0 ? _lineMaxSize : baseSize) * lineSpacing;
+            _result.Lines.Add(new Line(new List<Run>(_runs), width, lh));
+            _result.Width = Math.Max(_result.Width, width);
+            _result.Height += lh;
+            _runs.Clear();
+            _x = 0;
+            _lineMaxSize = 0;
+        }
+    }
+}

@@ -3,6 +3,9 @@ using System.Globalization;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.RaylibBackend;
+using Engine.Storage;
+using Engine.Audio;
+using Engine.RaylibBackend.Audio;
 
 namespace App;
 
@@ -29,7 +32,9 @@ public static class Program
         }
         if (Options.Help) { Console.WriteLine(AppOptions.Usage); return 0; }
 
+        AppPaths.Configure(Options.DataDir);
         OpenLogFile();
+        if (!InstallStores()) return 2;
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             Log.Write(LogLevel.Error, "Unhandled exception: " + e.ExceptionObject);
         TaskScheduler.UnobservedTaskException += (_, e) =>
@@ -73,18 +78,23 @@ public static class Program
             InputScript = script,
             TargetFps = Options.TargetFps,
         };
-        return GameWindow.Run(window, device =>
+        int code = GameWindow.Run(window, device =>
         {
             LoadDefaultFont(device, contentRoot);
-            SceneManager.Register(new SceneDefinition(BootScene.Name, BootScene.Build));
+            Manager.Assets.ContentPaths.Root = contentRoot;
+            SoundEngine.Output = RaylibAudioOutput.Create();
             if (demo != null)
             {
                 string name = "Demo " + Options.Demo;
                 SceneManager.Register(new SceneDefinition(name, demo));
                 SceneManager.LoadScene(name);
+                return;
             }
-            else SceneManager.LoadScene(BootScene.Name);
+            Scenes.GameBoot.Install(args);
+            SceneManager.LoadScene(Scenes.StartupSceneBuilder.SceneName);
         });
+        SoundEngine.Shutdown();
+        return code;
     }
 
     /// <summary>Latin face first, then the CJK face for everything it lacks.</summary>
@@ -105,19 +115,27 @@ public static class Program
 
     private static void OpenLogFile()
     {
-        string dir;
-        if (Options.DataDir != null) dir = Path.Combine(Options.DataDir, "logs");
-        else
-        {
-            var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-            if (string.IsNullOrEmpty(state))
-                state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
-            dir = Path.Combine(state, "bunny-postcards", "logs");
-        }
+        string dir = AppPaths.LogsDir;
         try { Log.SetLogFile(Path.Combine(dir, "game.log")); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Cannot open the log file in '{dir}': {e.Message}; logging to the console only");
+        }
+    }
+
+    /// <summary>Preferences and saves on disk, under the data folder.</summary>
+    private static bool InstallStores()
+    {
+        try
+        {
+            Preferences.Store = new FilePreferenceStore(AppPaths.PreferencesFile);
+            SaveStore.Current = new FileSaveStore(AppPaths.SavesDir);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(e, "Cannot open the save folder " + AppPaths.SavesDir);
+            return false;
         }
     }
 }

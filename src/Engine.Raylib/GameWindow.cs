@@ -99,9 +99,9 @@ public static class GameWindow
             try
             {
                 bool f = Raylib.IsWindowFocused();
-                if (f != focused) { focused = f; Runtime.SendApplicationFocus(f); }
+                if (f != focused) { focused = f; Log.Info(f ? "Window focused" : "Window lost focus"); Runtime.SendApplicationFocus(f); }
                 bool m = Raylib.IsWindowMinimized();
-                if (m != minimised) { minimised = m; Runtime.SendApplicationPause(m); }
+                if (m != minimised) { minimised = m; Log.Info(m ? "Window minimised: pausing" : "Window restored: resuming"); Runtime.SendApplicationPause(m); }
 
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), refW, refH);
                 CurrentLetterbox = box;

@@ -57,7 +57,8 @@ public sealed class RaylibDrawContext : IDrawContext
     {
         var h = RaylibGraphicsDevice.Handle(texture);
         SetBlend(h is { IsTarget: true });
-        return h == null ? (0u, false) : (h.Texture.Id, h.IsTarget);
+        // Untextured shapes must bind the white texture themselves: texture 0 keeps the previous draw's texture.
+        return h == null ? (Rlgl.GetTextureIdDefault(), false) : (h.Texture.Id, h.IsTarget);
     }
 
     private void Color(Engine.Rendering.Color c)
@@ -191,10 +192,10 @@ public sealed class RaylibDrawContext : IDrawContext
     public void DrawCircle(Vector2 center, float radius, Engine.Rendering.Color color)
     {
         if (radius <= 0) return;
-        Bind(null);
+        var (white, _) = Bind(null);
         int segments = Math.Clamp((int)(radius * 0.6f), 16, 128);
         Rlgl.CheckRenderBatchLimit(segments * 3);
-        Rlgl.SetTexture(0);
+        Rlgl.SetTexture(white);
         Rlgl.Begin(DrawMode.Triangles);
         Color(color);
         float step = MathF.Tau / segments;
@@ -206,6 +207,7 @@ public sealed class RaylibDrawContext : IDrawContext
             Rlgl.Vertex2f(center.X + MathF.Cos(a1) * radius, Y(center.Y + MathF.Sin(a1) * radius));
         }
         Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Engine.Rendering.Color color)
@@ -214,8 +216,8 @@ public sealed class RaylibDrawContext : IDrawContext
         float len = d.Length();
         if (len <= 0 || thickness <= 0) return;
         var n = new Vector2(-d.Y, d.X) / len * (thickness / 2f);
-        Bind(null);
-        Quad(0, color, a - n, b - n, b + n, a + n, 0, 0, 0, 0);
+        var (white, _) = Bind(null);
+        Quad(white, color, a - n, b - n, b + n, a + n, 0, 0, 0, 0);
     }
 
     public void PushClip(RectF rect)

@@ -8,26 +8,31 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// The world-only post effects: a separable 13-tap Gaussian blur whose spread follows
 /// <see cref="WorldPostEffects.BlurAmount"/> and a vignette by <see cref="WorldPostEffects.VignetteIntensity"/>.
-/// The horizontal pass goes into a scratch target; the vertical pass (with the vignette) into the frame.
+/// The blur runs at a quarter of the resolution (a blurred picture loses little by it, and software renderers need the
+/// time): horizontal into one small target, vertical into another, then the result is drawn full size
+/// into the frame with the vignette.
 /// </summary>
 internal sealed class WorldPostPass : IDisposable
 {
     /// <summary>Tap spacing in reference pixels at full blur (6 taps each side).</summary>
     private const float MaxTapSpacing = 4f;
+    /// <summary>The blur runs at this fraction of the frame size.</summary>
+    private const int Downscale = 4;
 
-    private const string FragmentSource = """
+    private const string Header = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec2 blurStep;
-        uniform float vignette;
         out vec4 finalColor;
 
-        // Gaussian weights for offsets 0..6 (sigma = 2.5 taps), normalised over -6..6.
-        const float w[7] = float[](0.1596, 0.1473, 0.1158, 0.0776, 0.0443, 0.0216, 0.0089);
+        """;
 
+    // Gaussian weights for offsets 0..6 (sigma = 2.5 taps), normalised over -6..6.
+    private const string BlurSource = Header + """
+        uniform vec2 blurStep;
+        const float w[7] = float[](0.1596, 0.1473, 0.1158, 0.0776, 0.0443, 0.0216, 0.0089);
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * w[0];
@@ -36,31 +41,39 @@ internal sealed class WorldPostPass : IDisposable
                 c += texture(texture0, fragTexCoord + blurStep * float(i)) * w[i];
                 c += texture(texture0, fragTexCoord - blurStep * float(i)) * w[i];
             }
-            if (vignette > 0.0)
-            {
-                vec2 d = fragTexCoord - vec2(0.5);
-                float edge = smoothstep(0.30, 0.78, length(d * vec2(1.0, 1.1)));
-                c.rgb *= 1.0 - edge * vignette * 0.85;
-            }
             finalColor = c * colDiffuse * fragColor;
         }
         """;
 
-    private readonly Shader _shader;
+    private const string VignetteSource = Header + """
+        uniform float vignette;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord);
+            vec2 d = fragTexCoord - vec2(0.5);
+            float edge = smoothstep(0.30, 0.78, length(d * vec2(1.0, 1.1)));
+            c.rgb *= 1.0 - edge * vignette * 0.6;
+            finalColor = c * colDiffuse * fragColor;
+        }
+        """;
+
+    private readonly Shader _blur, _vignette;
     private readonly int _stepLoc, _vignetteLoc;
     private readonly RaylibGraphicsDevice _device;
-    private RenderTexture? _scratch;
+    private RenderTexture? _halfA, _halfB;
 
     public bool Valid { get; }
 
     public WorldPostPass(RaylibGraphicsDevice device)
     {
         _device = device;
-        _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
-        Valid = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
-        if (!Valid) { Log.Error("World post-effect shader failed to compile; effects are off"); return; }
-        _stepLoc = Raylib.GetShaderLocation(_shader, "blurStep");
-        _vignetteLoc = Raylib.GetShaderLocation(_shader, "vignette");
+        _blur = Raylib.LoadShaderFromMemory(null, BlurSource);
+        _vignette = Raylib.LoadShaderFromMemory(null, VignetteSource);
+        uint fallback = Rlgl.GetShaderIdDefault();
+        Valid = Raylib.IsShaderValid(_blur) && _blur.Id != fallback && Raylib.IsShaderValid(_vignette) && _vignette.Id != fallback;
+        if (!Valid) { Log.Error("World post-effect shaders failed to compile; effects are off"); return; }
+        _stepLoc = Raylib.GetShaderLocation(_blur, "blurStep");
+        _vignetteLoc = Raylib.GetShaderLocation(_vignette, "vignette");
     }
 
     /// <summary>Draws <paramref name="world"/> through the effects into the current target of <paramref name="ctx"/>.</summary>
@@ -71,28 +84,37 @@ internal sealed class WorldPostPass : IDisposable
         var source = (Texture)world;
         if (blur > 0.001f)
         {
-            _scratch ??= _device.CreateRenderTexture("world-post-scratch", world.Width, world.Height);
-            _device.RenderInto(_scratch, Engine.Rendering.Color.Black, c =>
-                Pass(c, world, new Vector2(blur * MaxTapSpacing / world.Width, 0), 0f));
-            source = _scratch;
+            int hw = Math.Max(1, world.Width / Downscale), hh = Math.Max(1, world.Height / Downscale);
+            _halfA ??= _device.CreateRenderTexture("world-blur-a", hw, hh);
+            _halfB ??= _device.CreateRenderTexture("world-blur-b", hw, hh);
+            var a = _halfA; var b = _halfB;
+            _device.RenderInto(a, Engine.Rendering.Color.Black, c =>
+                Pass(c, world, hw, hh, new Vector2(blur * MaxTapSpacing / world.Width, 0), 0f));
+            _device.RenderInto(b, Engine.Rendering.Color.Black, c =>
+                Pass(c, a, hw, hh, new Vector2(0, blur * MaxTapSpacing / world.Height), 0f));
+            source = b;
         }
-        Pass(ctx, source, new Vector2(0, blur * MaxTapSpacing / world.Height), vignette);
+        Pass(ctx, source, world.Width, world.Height, Vector2.Zero, vignette);
     }
 
-    private void Pass(IDrawContext ctx, Texture source, Vector2 step, float vignette)
+    private void Pass(IDrawContext ctx, Texture source, float w, float h, Vector2 step, float vignette)
     {
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginShaderMode(_shader);
-        Raylib.SetShaderValue(_shader, _stepLoc, step, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _vignetteLoc, vignette, ShaderUniformDataType.Float);
-        float w = source.Width, h = source.Height;
+        bool blur = step != Vector2.Zero;
+        var shader = blur ? _blur : _vignette;
+        Raylib.BeginShaderMode(shader);
+        if (blur) Raylib.SetShaderValue(_blur, _stepLoc, step, ShaderUniformDataType.Vec2);
+        else Raylib.SetShaderValue(_vignette, _vignetteLoc, vignette, ShaderUniformDataType.Float);
         ctx.DrawQuad(source, new RectF(0, 0, 1, 1), new Vector2(0, 0), new Vector2(w, 0), new Vector2(w, h), new Vector2(0, h), Engine.Rendering.Color.White);
         Raylib.EndShaderMode();
     }
 
     public void Dispose()
     {
-        if (_scratch != null) _device.Release(_scratch);
-        if (Valid) Raylib.UnloadShader(_shader);
+        if (_halfA != null) _device.Release(_halfA);
+        if (_halfB != null) _device.Release(_halfB);
+        if (!Valid) return;
+        Raylib.UnloadShader(_blur);
+        Raylib.UnloadShader(_vignette);
     }
 }

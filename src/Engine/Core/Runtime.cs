@@ -42,6 +42,14 @@ public static class Runtime
     /// <summary>Clears every object, scene, routine and time value (tests). Systems stay registered.</summary>
     public static void Reset()
     {
+        // Objects of the old run count as destroyed, so that nothing (a singleton, say) mistakes them for live ones.
+        foreach (var scene in SceneManager.LoadedScenes.ToArray())
+            foreach (var root in scene.Roots.ToArray())
+                foreach (var g in root.Transform.Walk(true))
+                {
+                    g.IsDestroyed = true;
+                    foreach (var c in g.Components) c.IsDestroyed = true;
+                }
         Resetting?.Invoke();
         Live.Clear(); PendingStart.Clear(); DestroyQueue.Clear(); BatchQueue.Clear();
         _batch = 0; _order = 0;

@@ -101,6 +101,7 @@ public sealed class Canvas : Behaviour, IOverlayRenderer
     {
         if (!AllCanvases.Contains(this)) AllCanvases.Add(this);
         RenderPipeline.AddOverlay(this);
+        if (_mode == RenderMode.ScreenSpaceOverlay && Transform.Parent == null && Transform is RectTransform rt) PlaceOverlayRoot(rt);
         CanvasUpdate.MarkDirty();
     }
 
@@ -175,6 +176,7 @@ public sealed class Canvas : Behaviour, IOverlayRenderer
 
     public void DrawOverlay(IDrawContext ctx)
     {
+        Text.AdoptMeasurer(ctx);
         UpdateLayout();
         DrawTree(ctx, Matrix3x2.Identity);
     }
@@ -182,6 +184,7 @@ public sealed class Canvas : Behaviour, IOverlayRenderer
     internal void DrawWorld(IDrawContext ctx, Camera cam)
     {
         if (!IsActiveAndEnabled || !IsRootCanvas) return;
+        Text.AdoptMeasurer(ctx);
         UpdateLayout();
         DrawTree(ctx, WorldToScreenMatrix(cam));
     }

@@ -19,6 +19,8 @@ public readonly record struct RaycastResult(
 /// object is active, it is enabled and a ray-cast target (whatever its alpha), the point is inside its rectangle
 /// and inside every <see cref="RectMask"/> above it, and no canvas group above it has
 /// <see cref="CanvasGroup.BlocksRaycasts"/> off. The canvas is laid out first when it is due.
+/// A canvas nested in another is cast as part of the root canvas's tree, so a ray caster belongs on a root canvas
+/// (one on a nested canvas finds nothing, which keeps hits from being counted twice).
 /// </summary>
 public sealed class GraphicRaycaster : Behaviour
 {
@@ -39,7 +41,7 @@ public sealed class GraphicRaycaster : Behaviour
         results.Clear();
         if (!IsActiveAndEnabled) return;
         var canvas = Canvas;
-        if (canvas == null || !canvas.IsActiveAndEnabled || canvas.Transform is not RectTransform rt) return;
+        if (canvas == null || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas || canvas.Transform is not RectTransform rt) return;
         canvas.UpdateLayout();
         if (!canvas.TryGetWorldToScreen(out var w2s)) return;
         var parentM = rt.Parent == null ? w2s : rt.Parent.LocalToWorld * w2s;

@@ -27,10 +27,25 @@ public sealed class Text : Graphic, ILayoutElement
     private RichText? _parsed;
     private TextLayout? _layout;
     private float _layoutWidth = float.NaN;
-    private int _layoutKey;
+    private int _layoutMeasurer;
 
-    /// <summary>Measures texts; the headless recorder (0.5 em per character) until the backend installs its own.</summary>
-    public static IDrawContext Measurer { get; set; } = new RecordingDrawContext { Keep = false };
+    private static IDrawContext _measurer = new RecordingDrawContext { Keep = false };
+    private static bool _measurerChosen;
+    private static int _measurerVersion;
+
+    /// <summary>Measures texts. Until it is set, the first draw context of a real backend that an interface canvas
+    /// draws into is taken; before that the headless recorder's measure (0.5 em per character) serves.</summary>
+    public static IDrawContext Measurer
+    {
+        get => _measurer;
+        set { _measurer = value ?? throw new ArgumentNullException(nameof(value)); _measurerChosen = true; _measurerVersion++; CanvasUpdate.MarkDirty(); }
+    }
+
+    internal static void AdoptMeasurer(IDrawContext ctx)
+    {
+        if (_measurerChosen || ctx is RecordingDrawContext) return;
+        Measurer = ctx;
+    }
 
     /// <summary>Resolves the sprite of a &lt;sprite name=x&gt; tag; null leaves the tag as written.</summary>
     public static Func<string, Sprite?>? SpriteResolver { get; set; }
@@ -66,7 +81,6 @@ public sealed class Text : Graphic, ILayoutElement
     {
         if (reparse) _parsed = null;
         _layout = null;
-        _layoutKey++;
         SetLayoutDirty();
     }
 
@@ -74,6 +88,7 @@ public sealed class Text : Graphic, ILayoutElement
     public TextLayout GetLayout(float width)
     {
         if (!_wrap) width = float.PositiveInfinity;
+        if (_layoutMeasurer != _measurerVersion) { _layout = null; _layoutMeasurer = _measurerVersion; }
         if (_layout != null && (_layoutWidth == width || (float.IsNaN(_layoutWidth) && float.IsNaN(width)))) return _layout;
         _layout = TextLayout.Build(Parsed, DrawFont, _fontSize, width, _lineSpacing, _charSpacing, Measurer);
         _layoutWidth = width;

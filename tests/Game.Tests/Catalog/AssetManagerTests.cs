@@ -64,7 +64,7 @@ public class AssetManagerTests
     [Fact]
     public void Rig_lookup_uses_the_member_name_and_throws_when_missing()
     {
-        var rig = new RigAsset("Cat", "Cat.json", new[] { "Idle", "Touch" }, Array.Empty<string>());
+        var rig = Engine.Animation.RigData.Parse("""{ "bones": [ { "name": "root" } ], "animations": [ { "name": "Idle", "duration": 1 } ] }""");
         using (var f = new CatalogFixture(content: a => a.Add(AssetManager.RigLabel, "Cat", rig)))
             Assert.Same(rig, AssetManager.GetAnimationRig(EmMagicFurnitureType.Cat));
         using (new CatalogFixture())

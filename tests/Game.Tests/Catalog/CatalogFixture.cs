@@ -63,13 +63,13 @@ internal sealed class CatalogFixture : IDisposable
     public readonly AssetManager Catalogue;
     public readonly LotteryManager Lottery = new();
 
-    public CatalogFixture(bool tutorialCompleted = true, Action<FakeAssetSystem>? content = null, bool initLottery = true)
+    public CatalogFixture(bool tutorialCompleted = true, Action<FakeAssetSystem>? content = null, bool initLottery = true, IAssetSystem? assetSystem = null)
     {
         QuickEvent.Reset();
         SaveStore.Current = new MemorySaveStore();
         Preferences.Store = new MemoryPreferenceStore();
         content?.Invoke(Assets);
-        Catalogue = new AssetManager(Assets);
+        Catalogue = new AssetManager(assetSystem ?? Assets);
         ServiceLocator.CreateForTests(Data, Catalogue, Lottery, Travel, Furniture);
         Assert.True(Data.InitializeAsync().IsCompletedSuccessfully);
         Data.GameData.UserStateData.isCompleteTutorial = tutorialCompleted;
@@ -105,6 +105,7 @@ internal sealed class CatalogFixture : IDisposable
         QuickEvent.Reset();
         ServiceLocator.ResetForTests();
         ShopItemsHook.Current = null!;
+        Engine.Animation.RigData.DefaultSpriteResolver = null;
         PlantTable.Current = null!;
         GameClock.Current = null!;
         SaveStore.Current = new MemorySaveStore();

@@ -1,5 +1,6 @@
 using System.Runtime.ExceptionServices;
 using ContentTables;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using LotterySystem;
@@ -42,7 +43,7 @@ namespace Manager
         /// <summary>Object templates; a rabbit's is named after its rabbit kind.</summary>
         public readonly Dictionary<string, ObjectTemplate> TemplateDictionary = new();
         /// <summary>Rigs of rabbits (kind name + "Rig") and magic furniture (kind name).</summary>
-        public readonly Dictionary<string, RigAsset> AnimationRigDictionary = new();
+        public readonly Dictionary<string, RigData> AnimationRigDictionary = new();
 
         public AssetManager() : this(new ContentAssetSystem()) { }
 
@@ -64,6 +65,8 @@ namespace Manager
         public async Task InitializeAsync()
         {
             ShopItemsHook.Current = new ShopItemsFromTable();
+            // Rigs made outside the catalogue find their part pictures through it too.
+            if (_assetSystem is ContentAssetSystem files) RigData.DefaultSpriteResolver = files.ResolveSprite;
             var loads = new[]
             {
                 LoadTravelPlaceSprites(),
@@ -164,7 +167,7 @@ namespace Manager
         public static Sprite GetIcon(EmAchieve emAchieve) => Catalogue.SpriteDictionary[AssetKeys.Achievement(emAchieve)];
         public static Sprite GetIcon(EmSouvenir souvenir, bool isEmpty) => Catalogue.SpriteDictionary[AssetKeys.Souvenir(souvenir, isEmpty)];
         public static Sprite GetRabbitAvatar(EmRabbitType rabbitType) => Catalogue.SpriteDictionary[AssetKeys.RabbitAvatar(rabbitType)];
-        public static RigAsset GetAnimationRig(EmMagicFurnitureType furnitureType) => Catalogue.AnimationRigDictionary[AssetKeys.MagicFurnitureRig(furnitureType)];
+        public static RigData GetAnimationRig(EmMagicFurnitureType furnitureType) => Catalogue.AnimationRigDictionary[AssetKeys.MagicFurnitureRig(furnitureType)];
 
         // ---- lookups: tables and pools log and answer null ----
 

@@ -30,6 +30,9 @@ public sealed partial class CommonUIManager : Singleton<CommonUIManager>
         settingPlace = Transform.Find(SettingPlaceName)?.GameObject;
         resourcesBarObject = FindInTree(ResourcesBarName);
         FindWidgets();
+        // World taps ask this display's ray caster whether they land on the interface.
+        var raycaster = GetComponent<Engine.UI.GraphicRaycaster>();
+        if (raycaster != null) InterfaceHitTest.IsOverInterface = raycaster.IsOver;
         var locator = ServiceLocator.Instance;
         if (locator != null && locator.HasManager<GameManager>()) locator.GetManager<GameManager>().EnterMainState();
         else Log.Error("CommonUIManager: 没有 GameManager，无法进入主状态");
@@ -42,6 +45,11 @@ public sealed partial class CommonUIManager : Singleton<CommonUIManager>
     {
         foreach (var go in Transform.Walk(true)) if (go.Name == name) return go;
         return null;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!IsDuplicate) InterfaceHitTest.IsOverInterface = null;
     }
 
     public void ShowUIPanel(bool isHideResources, bool isHideSetting, bool isHideMenu)

@@ -64,6 +64,17 @@ public sealed class ServiceLocator : Singleton<ServiceLocator>
         _mainSceneOp.AllowSceneActivation = true;
     }
 
+    /// <summary>Whether the main scene may activate (it was allowed after its preload started).</summary>
+    public bool MainSceneActivationAllowed => _mainSceneOp is { AllowSceneActivation: true };
+
+    /// <summary>Starts loading the main scene in the background with activation held back.</summary>
+    internal SceneLoadOperation BeginMainScenePreload()
+    {
+        _mainSceneOp = SceneManager.LoadSceneAsync(MainSceneName);
+        _mainSceneOp.AllowSceneActivation = false;
+        return _mainSceneOp;
+    }
+
     private void Register(IEnumerable<IManager> managers)
     {
         foreach (var m in managers)
@@ -89,8 +100,7 @@ public sealed class ServiceLocator : Singleton<ServiceLocator>
             Report(_initialized / TotalUnits);
         }
 
-        _mainSceneOp = SceneManager.LoadSceneAsync(MainSceneName);
-        _mainSceneOp.AllowSceneActivation = false;
+        BeginMainScenePreload();
 
         Task autoTask;
         try { autoTask = AccountCheck() ?? Task.CompletedTask; }
@@ -98,7 +108,7 @@ public sealed class ServiceLocator : Singleton<ServiceLocator>
 
         while (true)
         {
-            float p = _mainSceneOp.Progress;
+            float p = _mainSceneOp!.Progress;
             if (p < 0.9f)
             {
                 Report((p / 0.9f + _initialized) / TotalUnits);

@@ -15,9 +15,6 @@ public static class MainSceneBuilder
 {
     public const string LayoutName = "main";
 
-    /// <summary>Builds the heads-up display under the scene (set by the interface code).</summary>
-    public static Action<Scene, SceneLayout>? BuildHud { get; set; }
-
     /// <summary>Sprite lookup used by the builder; a missing sprite leaves its object undrawn.</summary>
     public static Func<string, Sprite?> SpriteLookup { get; set; } = DefaultLookup;
 
@@ -56,7 +53,7 @@ public static class MainSceneBuilder
         controller.outdoorBoundsCollider = outdoorBounds;
         controller.speedMultiplier = camEntry.Number("speedMultiplier", 1.6f);
 
-        BuildHud?.Invoke(scene, layout);
+        HudBuilder.Build(layout, SpriteLookup);
     }
 
     /// <summary>An area's bounds: a collider that is read for its extent and never takes taps.</summary>

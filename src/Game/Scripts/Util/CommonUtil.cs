@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using ContentTables;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Storage;
 using Manager;
+using Manager.Assets;
 using Manager.SaveManager;
 using Util.EventHandleSystem;
 
@@ -144,6 +146,17 @@ namespace Util
                 .OrderBy(f => (int)f)
                 .Where(f => f != furniture && f.ToString().StartsWith(prefix, StringComparison.Ordinal))
                 .ToList();
+        }
+
+        /// <summary>
+        /// Gives an interface rabbit figure the rig of the rabbit kind (kind name + "Rig"), replacing its
+        /// previous state, and loops "Idle" on track 0. A missing rig throws <see cref="KeyNotFoundException"/>.
+        /// </summary>
+        public static void ChangeRabbitIdleAnimation(SkeletonGraphic graphic, EmRabbitType rabbitType)
+        {
+            var rig = ServiceLocator.Instance!.GetManager<AssetManager>().AnimationRigDictionary[AssetKeys.RabbitRig(rabbitType)];
+            graphic.Initialize(rig);
+            graphic.SetAnimation(0, "Idle", true);
         }
 
         /// <summary>Rich-text highlight in the game's blue-green.</summary>

@@ -33,7 +33,7 @@ namespace Manager.Assets
     /// <summary>
     /// The asset system the catalogue talks to: loads by label (a group) or by key (one asset) through
     /// asynchronous requests, and releases by key. The request's type picks the kinds it answers with:
-    /// <see cref="Sprite"/>, <see cref="ObjectTemplate"/>, <see cref="RigAsset"/>, or <see cref="DataAsset"/>
+    /// <see cref="Sprite"/>, <see cref="ObjectTemplate"/>, <see cref="Engine.Animation.RigData"/>, or <see cref="DataAsset"/>
     /// (tables and prize pools).
     /// </summary>
     public interface IAssetSystem
@@ -49,25 +49,5 @@ namespace Manager.Assets
         /// <summary>The manifest key the asset was loaded under.</summary>
         [System.Text.Json.Serialization.JsonIgnore]
         public string Name { get; internal set; } = "";
-    }
-
-    /// <summary>
-    /// A skeletal-animation rig as the catalogue knows it: its name, its file and the animations and skins
-    /// that file declares. The animation runtime builds its skeleton from <see cref="File"/>.
-    /// </summary>
-    public sealed class RigAsset
-    {
-        public string Name { get; }
-        public string File { get; }
-        public IReadOnlyList<string> Animations { get; }
-        public IReadOnlyList<string> Skins { get; }
-
-        public RigAsset(string name, string file, IReadOnlyList<string> animations, IReadOnlyList<string> skins)
-        {
-            Name = name; File = file; Animations = animations; Skins = skins;
-        }
-
-        public bool HasAnimation(string animation) => Animations.Contains(animation, StringComparer.Ordinal);
-        public override string ToString() => Name;
     }
 }

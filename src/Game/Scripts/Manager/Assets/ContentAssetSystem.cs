@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -17,6 +18,8 @@ namespace Manager.Assets
         private readonly Func<string> _root;
         private readonly object _gate = new();
         private readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, Sprite?> _rigSprites = new(StringComparer.Ordinal);
+        private Dictionary<string, (ArtIndexEntry Entry, string Path)>? _art;
 
         /// <param name="root">The content folder; <see cref="ContentPaths.Root"/> when null.</param>
         public ContentAssetSystem(string? root = null)
@@ -74,6 +77,54 @@ namespace Manager.Assets
             if (asset is Sprite sprite) Graphics.Device.Release(sprite.Texture);
         }
 
+        /// <summary>
+        /// Any picture of the art index by key, loaded on first use and kept; rigs resolve their parts
+        /// ("NovaRig/Tail") through this when they are first drawn, on the frame loop. Null when unknown.
+        /// </summary>
+        public Sprite? ResolveSprite(string key)
+        {
+            lock (_gate)
+            {
+                if (_rigSprites.TryGetValue(key, out var cached)) return cached;
+            }
+            Sprite? sprite = null;
+            var art = ArtIndex();
+            if (art != null && art.TryGetValue(key, out var found) && File.Exists(found.Path))
+            {
+                var list = new List<string>();
+                sprite = MakeSprite(new Item { Key = key, Kind = AssetKind.Sprite, Path = found.Path, Art = found.Entry }, list);
+                foreach (var s in list) Log.Warning("资源请求 " + key + "：" + s);
+            }
+            lock (_gate) _rigSprites[key] = sprite;
+            return sprite;
+        }
+
+        private Dictionary<string, (ArtIndexEntry Entry, string Path)>? ArtIndex()
+        {
+            lock (_gate)
+            {
+                if (_art != null) return _art;
+            }
+            try
+            {
+                string root = _root();
+                var manifest = ContentManifest.Load(System.IO.Path.Combine(root, ContentPaths.ManifestFileName));
+                var artPath = ContentPaths.ResolveUnder(root, manifest.artIndex);
+                if (!File.Exists(artPath)) return null;
+                var dir = System.IO.Path.GetDirectoryName(artPath)!;
+                var map = new Dictionary<string, (ArtIndexEntry, string)>(StringComparer.Ordinal);
+                foreach (var e in ArtIndexEntry.Parse(File.ReadAllText(artPath)))
+                    map[e.key] = (e, ContentPaths.ResolveUnder(dir, e.file));
+                lock (_gate) _art = map;
+                return map;
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or JsonException or UnauthorizedAccessException)
+            {
+                Log.Warning("资源目录：无法读取美术索引：" + e.Message);
+                return null;
+            }
+        }
+
         /// <summary>Whether an asset loaded under this key is still held (not released).</summary>
         public bool IsLoaded(string key) { lock (_gate) return _loaded.ContainsKey(key); }
 
@@ -81,7 +132,7 @@ namespace Manager.Assets
         {
             if (t == typeof(Sprite)) return new[] { AssetKind.Sprite };
             if (t == typeof(ObjectTemplate)) return new[] { AssetKind.Template };
-            if (t == typeof(RigAsset)) return new[] { AssetKind.Rig };
+            if (t == typeof(RigData)) return new[] { AssetKind.Rig };
             if (typeof(DataAsset).IsAssignableFrom(t) || t == typeof(object)) return new[] { AssetKind.Table, AssetKind.Pool };
             return Array.Empty<AssetKind>();
         }
@@ -103,7 +154,7 @@ namespace Manager.Assets
             public readonly List<string> Skipped = new();
         }
 
-        private static Plan Prepare(string root, AssetKind[] kinds, Func<List<string>, bool> selected, string? onlyKey)
+        private Plan Prepare(string root, AssetKind[] kinds, Func<List<string>, bool> selected, string? onlyKey)
         {
             var manifestPath = System.IO.Path.Combine(root, ContentPaths.ManifestFileName);
             var manifest = ContentManifest.Load(manifestPath);
@@ -183,26 +234,17 @@ namespace Manager.Assets
             return table;
         }
 
-        private static RigAsset ParseRig(string key, string path)
+        private RigData ParseRig(string key, string path)
         {
             try
             {
-                using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-                return new RigAsset(key, path, Names(doc.RootElement, "animations"), Names(doc.RootElement, "skins"));
+                var rig = RigData.Parse(File.ReadAllText(path), ResolveSprite);
+                rig.Name = key;
+                return rig;
             }
-            catch (JsonException e)
+            catch (FormatException e)
             {
                 throw new InvalidDataException($"Rig '{key}' cannot be read: {e.Message}", e);
-            }
-
-            static List<string> Names(JsonElement root, string property)
-            {
-                var names = new List<string>();
-                if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(property, out var list) || list.ValueKind != JsonValueKind.Array) return names;
-                foreach (var e in list.EnumerateArray())
-                    if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String)
-                        names.Add(n.GetString()!);
-                return names;
             }
         }
 

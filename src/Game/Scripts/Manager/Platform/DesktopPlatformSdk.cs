@@ -63,7 +63,9 @@ public sealed class DesktopPlatformSdk : IPlatformSdk
     public void Logout()
     {
         EnsureInitialized();
+        // No account folder yet means nothing is remembered: already logged out.
         try { File.Delete(_accountFile); }
+        catch (DirectoryNotFoundException) { }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Exception(e, "Platform account file not deleted"); }
     }
 

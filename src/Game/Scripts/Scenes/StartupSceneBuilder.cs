@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.UI;
+using Manager;
+using UI;
+
+namespace Scenes;
+
+/// <summary>
+/// The start-up scene: the service locator (with the player-input component, both kept for the whole run)
+/// and the splash view, laid out from content/scenes/startup.json.
+/// </summary>
+public static class StartupSceneBuilder
+{
+    public const string SceneName = "Startup";
+    public const string LayoutName = "startup";
+
+    public static void Build(Scene scene, SceneLayout layout)
+    {
+        var locatorGo = new GameObject("ServiceLocator");
+        locatorGo.AddComponent<PlayerInput>();
+        locatorGo.AddComponent<ServiceLocator>();
+
+        var cam = new GameObject("Splash Camera").AddComponent<Camera>();
+        cam.IsMain = false;
+        cam.BackgroundColor = Color.Hex("#FFF6E9");
+
+        BuildSplash(layout);
+    }
+
+    private static void BuildSplash(SceneLayout layout)
+    {
+        var canvas = Ui.CreateCanvas("SplashCanvas", 10);
+        var root = canvas.Transform;
+        var ink = Color.Hex("#6B4A35");
+
+        var back = Ui.CreateImage("Background", root, Vector2.Zero, Color.Hex("#FFF6E9"));
+        ((RectTransform)back.Transform).Stretch();
+        back.RaycastTarget = false;
+
+        foreach (var (name, e) in layout.Entries)
+        {
+            if (!name.StartsWith("Art", StringComparison.Ordinal) || e.sprite == null) continue;
+            var img = Ui.CreateImage(name, root, e.Size, Color.White, ArtSprites.Get(e.sprite), new Vector2(e.Position.X, e.Position.Y));
+            img.PreserveAspect = true;
+            img.RaycastTarget = false;
+        }
+
+        var titleEntry = layout["Title"];
+        Ui.CreateText("Title", root, titleEntry.Size, titleEntry.text ?? "", titleEntry.Number("fontSize", 96), TextAnchor.MiddleCenter, ink,
+            new Vector2(titleEntry.Position.X, titleEntry.Position.Y));
+
+        var barEntry = layout["ProgressFrame"];
+        var frame = Ui.CreateImage("ProgressFrame", root, barEntry.Size, Color.White, ArtSprites.Get("ProgressBack"), new Vector2(barEntry.Position.X, barEntry.Position.Y));
+        frame.Type = ImageType.Sliced;
+        var fill = Ui.CreateImage("ProgressBar", frame.Transform, Vector2.Zero, Color.White, ArtSprites.Get("ProgressFill"));
+        ((RectTransform)fill.Transform).Stretch();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        var textEntry = layout["ProgressText"];
+        var percent = Ui.CreateText("ProgressText", frame.Transform, textEntry.Size, "0%", textEntry.Number("fontSize", 56), TextAnchor.MiddleCenter, ink,
+            new Vector2(textEntry.Position.X, textEntry.Position.Y));
+
+        var loginEntry = layout["LoginButton"];
+        var login = Ui.CreateButton("LoginButton", root, loginEntry.Size, loginEntry.text ?? "", null, Color.White,
+            new Vector2(loginEntry.Position.X, loginEntry.Position.Y), loginEntry.Number("fontSize", 56));
+        var loginImage = login.GetComponent<Image>()!;
+        loginImage.Sprite = ArtSprites.Get("UIButtonGo");
+        loginImage.Type = ImageType.Sliced;
+
+        var view = canvas.GameObject.AddComponent<SplashCanvasView>();
+        view.loginButton = login;
+        view.progressBar = fill;
+        view.progressText = percent;
+    }
+}

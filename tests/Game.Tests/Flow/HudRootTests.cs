@@ -1,0 +1,74 @@
+using Engine.Core;
+using Manager;
+using Manager.SaveManager;
+
+namespace Game.Tests.Flow;
+
+public class HudRootTests : FlowTest
+{
+    private CommonUIManager _ui = null!;
+    private GameObject _menu = null!, _setting = null!, _bar = null!;
+    private int _ticks;
+
+    private async Task Start(bool haptics = true)
+    {
+        await StartManagers(tutorialCompleted: true);
+        CommonUIManager.HapticTick = () => { if (haptics) _ticks++; };
+        using (Runtime.BeginBatch())
+        {
+            var root = new GameObject("HUD");
+            _menu = new GameObject(CommonUIManager.MenuPlaceName, root.Transform);
+            _setting = new GameObject(CommonUIManager.SettingPlaceName, root.Transform);
+            _bar = new GameObject(CommonUIManager.ResourcesBarName, new GameObject("Top", root.Transform).Transform);
+            _ui = root.AddComponent<CommonUIManager>();
+        }
+        Assert.True(Input.IsBindingActive); // the normal branch of the main state
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, false)]
+    public async Task ShowHidesWhatThePanelAsksAndStopsWorldInput(bool hideResources, bool hideSetting, bool hideMenu)
+    {
+        await Start();
+        _ui.ShowUIPanel(hideResources, hideSetting, hideMenu);
+        Assert.Equal(!hideResources, _bar.ActiveSelf);
+        Assert.Equal(!hideSetting, _setting.ActiveSelf);
+        Assert.Equal(!hideMenu, _menu.ActiveSelf);
+        Assert.False(Input.IsBindingActive);
+        Assert.Equal(1, _ticks);
+    }
+
+    [Fact]
+    public async Task HideAfterTwoShowsRestoresEverythingAndPopsUpAchievementsOnlyThen()
+    {
+        await Start();
+        _ui.ShowUIPanel(true, true, true);
+        _ui.ShowUIPanel(true, false, true);
+        Achievements.AddProgressBatch((EmAchieve.RabbitMaster1, 1000));
+        int pendingWhileOpen = Achievements.PendingDisplay.Count;
+        _ui.HideUIPanel();
+        Assert.True(_menu.ActiveSelf && _setting.ActiveSelf && _bar.ActiveSelf);
+        Assert.True(Input.IsBindingActive);
+        Assert.Empty(Achievements.PendingDisplay);
+        Assert.Equal(1, pendingWhileOpen);
+    }
+
+    [Fact]
+    public async Task WithHapticsOffOpeningAPanelGivesNoTick()
+    {
+        await Start(haptics: false);
+        _ui.ShowUIPanel(false, false, false);
+        Assert.Equal(0, _ticks);
+    }
+
+    [Fact]
+    public async Task ASecondRootDestroysItself()
+    {
+        await Start();
+        var other = new GameObject("HUD2").AddComponent<CommonUIManager>();
+        Assert.True(other.GameObject.IsDestroyed);
+        Assert.Same(_ui, CommonUIManager.Instance);
+    }
+}

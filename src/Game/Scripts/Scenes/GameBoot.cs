@@ -32,6 +32,9 @@ public static class GameBoot
         new FurnitureManager(),
     };
 
+    /// <summary>The platform SDK of this run (the desktop stand-in).</summary>
+    public static IPlatformSdk? PlatformSdk { get; private set; }
+
     /// <param name="args">Command-line switches (the platform stand-in reads its own).</param>
     public static void Install(IReadOnlyList<string> args)
     {
@@ -39,7 +42,8 @@ public static class GameBoot
         Engine.Audio.SoundEngine.BankFolder = Path.Combine(ContentPaths.Root, "sound");
         LoadTexts();
         var settings = new PlatformSettingsSource(args);
-        GameSDKManager.Configure(new DesktopPlatformSdk(DesktopPlatformSettings.Load(settings)), PlatformCredentials.Load(settings));
+        PlatformSdk = new DesktopPlatformSdk(DesktopPlatformSettings.Load(settings));
+        GameSDKManager.Configure(PlatformSdk, PlatformCredentials.Load(settings));
         ServiceLocator.ManagerFactory = CreateManagers;
         ServiceLocator.AccountCheck = () => GameSDKManager.Instance.AutoCheckAsync();
         CommonUIManager.HapticTick = () =>

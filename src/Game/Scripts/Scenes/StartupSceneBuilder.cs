@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using Manager;
+using Manager.Platform;
 using UI;
 
 namespace Scenes;
@@ -71,9 +72,35 @@ public static class StartupSceneBuilder
         loginImage.Sprite = ArtSprites.Get("UIButtonGo");
         loginImage.Type = ImageType.Sliced;
 
+        BuildSignInDialog(root, layout, ink);
+
         var view = canvas.GameObject.AddComponent<SplashCanvasView>();
         view.loginButton = login;
         view.progressBar = fill;
         view.progressText = percent;
+    }
+
+    /// <summary>The sign-in dialog of the desktop platform stand-in, hidden until a login asks.</summary>
+    private static void BuildSignInDialog(Transform root, SceneLayout layout, Color ink)
+    {
+        var e = layout["SignInDialog"];
+        var shade = Ui.CreateImage("SignInDialog", root, Vector2.Zero, new Color(0.2f, 0.14f, 0.1f, 0.45f));
+        ((RectTransform)shade.Transform).Stretch();
+        var panel = Ui.CreateImage("Panel", shade.Transform, e.Size, Color.White, ArtSprites.Get("UIPanelFrame"), new Vector2(e.Position.X, e.Position.Y));
+        panel.Type = ImageType.Sliced;
+        float w = e.Size.X, h = e.Size.Y;
+        Ui.CreateText("Title", panel.Transform, new Vector2(w - 80, 120), e.text ?? "", e.Number("fontSize", 60), TextAnchor.MiddleCenter, ink, new Vector2(0, h / 2 - 130));
+        Ui.CreateText("Message", panel.Transform, new Vector2(w - 120, 200), e.String("message", ""), e.Number("fontSize", 60) * 0.7f, TextAnchor.MiddleCenter, ink, new Vector2(0, 20));
+        var size = new Vector2(w * 0.38f, 130);
+        var signIn = Ui.CreateButton("SignIn", panel.Transform, size, e.String("signIn", ""), null, Color.White, new Vector2(w * 0.21f, -h / 2 + 120), 52);
+        signIn.GetComponent<Image>()!.Sprite = ArtSprites.Get("UIButtonGo");
+        signIn.GetComponent<Image>()!.Type = ImageType.Sliced;
+        var cancel = Ui.CreateButton("Cancel", panel.Transform, size, e.String("cancel", ""), null, Color.White, new Vector2(-w * 0.21f, -h / 2 + 120), 52);
+        cancel.GetComponent<Image>()!.Sprite = ArtSprites.Get("UIButtonClose");
+        cancel.GetComponent<Image>()!.Type = ImageType.Sliced;
+        var dialog = shade.GameObject.AddComponent<SignInDialog>();
+        dialog.signInButton = signIn;
+        dialog.cancelButton = cancel;
+        if (GameBoot.PlatformSdk is DesktopPlatformSdk desktop) desktop.Prompt = dialog;
     }
 }

@@ -65,9 +65,11 @@ cp "$work/boot.png" "$work/home.png"
 { login_taps; drag 1200 1 6; } >"$work/drag-small.txt"
 { login_taps; drag 1200 8 40; } >"$work/drag-long.txt"
 { login_taps; drag 1200 12 40; } >"$work/drag-longer.txt"
-run dragsmall --frames 1900 --login success --input-script "$work/drag-small.txt"
-run draglong --frames 1900 --login success --input-script "$work/drag-long.txt"
-run draglonger --frames 1900 --login success --input-script "$work/drag-longer.txt"
+# The three runs are independent: run them side by side.
+run dragsmall --frames 1900 --login success --input-script "$work/drag-small.txt" & p1=$!
+run draglong --frames 1900 --login success --input-script "$work/drag-long.txt" & p2=$!
+run draglonger --frames 1900 --login success --input-script "$work/drag-longer.txt" & p3=$!
+wait $p1 && wait $p2 && wait $p3 || { echo "smoke: a drag run failed"; exit 1; }
 if [ -n "${SMOKE_KEEP:-}" ]; then mkdir -p "$SMOKE_KEEP"; cp "$work"/*.png "$SMOKE_KEEP"/; fi
 python3 "$here/compare_png.py" "$work/home.png" "$work/dragsmall.png" differ 500 1900 same 2240 2360
 python3 "$here/compare_png.py" "$work/dragsmall.png" "$work/draglong.png" differ 500 1900

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Manager.Assets;
@@ -23,9 +22,7 @@ public static class ArtSprites
                 .GroupBy(e => e.key).ToDictionary(g => g.Key, g => g.Last());
             if (!_index.TryGetValue(key, out var e)) { Log.Warning($"Art index has no sprite '{key}'"); return null; }
             var texture = Graphics.Device.LoadTexture(key, ContentPaths.ResolveUnder(Path.Combine(ContentPaths.Root, "art"), e.file));
-            Vector2? pivot = e.pivot is { Length: 2 } p ? new Vector2(p[0], p[1]) : null;
-            Vector4 border = e.border is { Length: 4 } b ? new Vector4(b[0], b[1], b[2], b[3]) : default;
-            s = new Sprite(key, texture, null, pivot, e.pixelsPerUnit ?? 100f, border);
+            s = e.CreateSprite(key, texture);
             Loaded[key] = s;
             return s;
         }

@@ -287,10 +287,7 @@ namespace Manager.Assets
                 skipped.Add($"sprite '{item.Key}': {e.Message}");
                 return null;
             }
-            var art = item.Art;
-            Vector2? pivot = art?.pivot is { Length: 2 } p ? new Vector2(p[0], p[1]) : null;
-            Vector4 border = art?.border is { Length: 4 } b ? new Vector4(b[0], b[1], b[2], b[3]) : default;
-            return new Sprite(item.Key, texture, null, pivot, art?.pixelsPerUnit ?? 100f, border);
+            return (item.Art ?? new ArtIndexEntry()).CreateSprite(item.Key, texture);
         }
     }
 }

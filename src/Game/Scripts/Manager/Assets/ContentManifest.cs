@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using ContentTables;
@@ -61,6 +62,14 @@ namespace Manager.Assets
         /// <summary>Nine-slice border in pixels: left, bottom, right, top.</summary>
         public float[]? border;
         public float? pixelsPerUnit;
+
+        /// <summary>A sprite over the whole texture, with this entry's pivot, border and scale.</summary>
+        public Sprite CreateSprite(string key, Texture texture)
+        {
+            System.Numerics.Vector2? p = pivot is { Length: 2 } pv ? new System.Numerics.Vector2(pv[0], pv[1]) : null;
+            System.Numerics.Vector4 b = border is { Length: 4 } bd ? new System.Numerics.Vector4(bd[0], bd[1], bd[2], bd[3]) : default;
+            return new Sprite(key, texture, null, p, pixelsPerUnit ?? 100f, b);
+        }
 
         public static List<ArtIndexEntry> Parse(string json) =>
             JsonSerializer.Deserialize<List<ArtIndexEntry>>(json, ContentJson.Options) ?? new List<ArtIndexEntry>();

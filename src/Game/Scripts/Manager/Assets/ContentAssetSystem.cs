@@ -41,7 +41,7 @@ namespace Manager.Assets
             {
                 return AssetLoadResult<T>.Failure(e.Message);
             }
-            return Realise<T>(plan, label);
+            return await RealiseAsync<T>(plan, label);
         }
 
         public async Task<AssetLoadResult<T>> LoadAssetAsync<T>(string key) where T : class
@@ -58,7 +58,7 @@ namespace Manager.Assets
             {
                 return AssetLoadResult<T>.Failure(e.Message);
             }
-            var result = Realise<T>(plan, key);
+            var result = await RealiseAsync<T>(plan, key);
             if (!result.Succeeded) return result;
             if (result.Assets.Count == 0)
                 return AssetLoadResult<T>.Failure(result.Skipped.Count > 0
@@ -250,12 +250,17 @@ namespace Manager.Assets
 
         // ---- on the caller's context (the main thread in the game): textures and templates ----
 
-        private AssetLoadResult<T> Realise<T>(Plan plan, string request) where T : class
+        /// <summary>Textures decode and upload a few per frame, so the loading screen keeps drawing.</summary>
+        private const int SpritesPerFrame = 12;
+
+        private async Task<AssetLoadResult<T>> RealiseAsync<T>(Plan plan, string request) where T : class
         {
             var assets = new List<NamedAsset<T>>();
             var skipped = new List<string>(plan.Skipped);
+            int sprites = 0;
             foreach (var item in plan.Items)
             {
+                if (item.Kind == AssetKind.Sprite && ++sprites % SpritesPerFrame == 0) await Task.Yield();
                 object? asset = item.Kind switch
                 {
                     AssetKind.Sprite => MakeSprite(item, skipped),

@@ -23,11 +23,18 @@ public static class RigDemo
         var rig = RigData.Load(AppContent.PathOf("rigs", "test", "test_box.json"));
 
         var world = new GameObject("World Rabbit");
-        world.Transform.Position = new Vector3(0, -6, 0);
-        world.Transform.LocalScale = new Vector3(3, 3, 1);
+        world.Transform.Position = new Vector3(0, -1, 0);
+        world.Transform.LocalScale = new Vector3(2, 2, 1);
         var wr = world.AddComponent<SkeletonRenderer>();
         wr.Initialize(rig);
         wr.SetAnimation(0, "Idle", true);
+
+        // The game's own rigs, their parts drawn from the art: two rabbits at work and the egg.
+        var art = new Manager.Assets.ContentAssetSystem(AppContent.Root);
+        GameRig("Nova", "NovaRig", "Idle", new Vector3(-3.4f, -10.2f, 0), art);
+        GameRig("Joey", "JoeyRig", "DongDong", new Vector3(0f, -10.2f, 0), art);
+        var egg = GameRig("Egg", "EggRig", "Incubating", new Vector3(3.4f, -10.2f, 0), art);
+        egg?.SetSkin("Star");
 
         var canvasGo = GameObject.Create<RectTransform>("Canvas");
         canvasGo.AddComponent<Canvas>();
@@ -42,6 +49,20 @@ public static class RigDemo
         blue.SetAnimation(0, "Action", true);
 
         new GameObject("Rig Demo Labels").AddComponent<Labels>();
+    }
+
+    private static SkeletonRenderer? GameRig(string name, string rigName, string animation, Vector3 at, Manager.Assets.ContentAssetSystem art)
+    {
+        var path = AppContent.PathOf("rigs", rigName + ".json");
+        if (!File.Exists(path)) { Log.Warning("Rig demo: no " + path); return null; }
+        var data = RigData.Load(path, art.ResolveSprite);
+        var go = new GameObject(name);
+        go.Transform.Position = at;
+        go.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        var r = go.AddComponent<SkeletonRenderer>();
+        r.Initialize(data);
+        r.SetAnimation(0, animation, true);
+        return r;
     }
 
     private static SkeletonGraphic AddGraphic(GameObject canvas, string name, Vector2 at, RigData rig)

@@ -79,7 +79,7 @@ public class CommonHelpersTests
     public void Text_that_names_no_member_throws_with_the_text_and_the_enumeration(string text, bool ignoreCase)
     {
         var e = Assert.Throws<ArgumentException>(() => EnumHelper.ParseEnum<EmEgg>(text, ignoreCase));
-        Assert.StartsWith("无法将字符串 '" + text + "' 转换为枚举类型 EmEgg。", e.Message);
+        Assert.Equal("无法将字符串 '" + text + "' 转换为枚举类型 EmEgg。", e.Message);
     }
 
     [Theory]

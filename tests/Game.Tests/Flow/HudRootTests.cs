@@ -1,3 +1,4 @@
+using Util;
 using Engine.Core;
 using Manager;
 using Manager.SaveManager;
@@ -70,5 +71,33 @@ public class HudRootTests : FlowTest
         var other = new GameObject("HUD2").AddComponent<CommonUIManager>();
         Assert.True(other.GameObject.IsDestroyed);
         Assert.Same(_ui, CommonUIManager.Instance);
+    }
+
+    [Fact]
+    public async Task WorldPointsLandInTheRootsRectangleNotOnTheScreen()
+    {
+        await StartManagers(tutorialCompleted: true);
+        CommonUtil.HudCanvasSpace = null;
+        var camGo = new GameObject("Main Camera");
+        camGo.Transform.LocalPosition = new System.Numerics.Vector3(3, 2, -10);
+        var cam = camGo.AddComponent<Engine.Rendering.Camera>();
+        cam.OrthographicSize = 10;
+        Engine.UI.Canvas canvas;
+        using (Runtime.BeginBatch())
+        {
+            canvas = Engine.UI.Ui.CreateCanvas("HUDCanvas");
+            new GameObject(CommonUIManager.MenuPlaceName, canvas.Transform);
+            canvas.GameObject.AddComponent<CommonUIManager>();
+        }
+        Runtime.Step(1 / 60f);
+        // The overlay root is centred on the screen: what the camera looks at is the root's origin.
+        var centre = CommonUtil.WorldToCanvasPosition(new System.Numerics.Vector3(3, 2, 0));
+        Assert.Equal(0f, centre.X, 3);
+        Assert.Equal(0f, centre.Y, 3);
+        Assert.Equal(0f, centre.Z);
+        var right = CommonUtil.WorldToCanvasPosition(new System.Numerics.Vector3(4, 2, 0));
+        Assert.True(right.X > 0f);
+        Assert.Equal(0f, right.Y, 3);
+        CommonUtil.HudCanvasSpace = null;
     }
 }

@@ -19,6 +19,20 @@ public sealed partial class CommonUIManager : Singleton<CommonUIManager>
     /// <summary>The currency bar's object.</summary>
     public GameObject? resourcesBarObject;
 
+    private RootCanvasSpace? _canvasSpace;
+
+    /// <summary>Screen points as local points of the root's rectangle (its pivot is the origin).</summary>
+    private sealed class RootCanvasSpace : IHudCanvasSpace
+    {
+        private readonly Engine.UI.RectTransform _rect;
+        public RootCanvasSpace(Engine.UI.RectTransform rect) { _rect = rect; }
+
+        public System.Numerics.Vector3 ScreenToLocal(System.Numerics.Vector3 screenPoint, Engine.Rendering.Camera camera) =>
+            Engine.UI.RectTransformUtility.ScreenPointToLocalPointInRectangle(_rect, new System.Numerics.Vector2(screenPoint.X, screenPoint.Y), out var local)
+                ? new System.Numerics.Vector3(local, 0f)
+                : System.Numerics.Vector3.Zero;
+    }
+
     /// <summary>Light haptic tick when a panel opens and haptics are on.</summary>
     public static Action? HapticTick { get; set; }
 
@@ -33,6 +47,8 @@ public sealed partial class CommonUIManager : Singleton<CommonUIManager>
         // World taps ask this display's ray caster whether they land on the interface.
         var raycaster = GetComponent<Engine.UI.GraphicRaycaster>();
         if (raycaster != null) InterfaceHitTest.IsOverInterface = raycaster.IsOver;
+        // Flying coins start from world points expressed in this root's rectangle.
+        if (Transform is Engine.UI.RectTransform rect) CommonUtil.HudCanvasSpace = _canvasSpace = new RootCanvasSpace(rect);
         var locator = ServiceLocator.Instance;
         if (locator != null && locator.HasManager<GameManager>()) locator.GetManager<GameManager>().EnterMainState();
         else Log.Error("CommonUIManager: 没有 GameManager，无法进入主状态");
@@ -49,7 +65,9 @@ public sealed partial class CommonUIManager : Singleton<CommonUIManager>
 
     protected override void OnDestroy()
     {
-        if (!IsDuplicate) InterfaceHitTest.IsOverInterface = null;
+        if (IsDuplicate) return;
+        InterfaceHitTest.IsOverInterface = null;
+        if (_canvasSpace != null && ReferenceEquals(CommonUtil.HudCanvasSpace, _canvasSpace)) CommonUtil.HudCanvasSpace = null;
     }
 
     public void ShowUIPanel(bool isHideResources, bool isHideSetting, bool isHideMenu)

@@ -17,7 +17,7 @@ namespace Util
                 foreach (var name in Enum.GetNames<T>())
                     if (string.Equals(name, value, comparison)) return Enum.Parse<T>(name);
             }
-            throw new ArgumentException("无法将字符串 '" + value + "' 转换为枚举类型 " + typeof(T).Name + "。", nameof(value));
+            throw new ArgumentException("无法将字符串 '" + value + "' 转换为枚举类型 " + typeof(T).Name + "。");
         }
 
         /// <summary>Like <see cref="ParseEnum{T}"/>, without throwing.</summary>

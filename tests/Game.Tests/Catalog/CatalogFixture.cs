@@ -63,14 +63,17 @@ internal sealed class CatalogFixture : IDisposable
     public readonly AssetManager Catalogue;
     public readonly LotteryManager Lottery = new();
 
-    public CatalogFixture(bool tutorialCompleted = true, Action<FakeAssetSystem>? content = null, bool initLottery = true, IAssetSystem? assetSystem = null)
+    public CatalogFixture(bool tutorialCompleted = true, Action<FakeAssetSystem>? content = null, bool initLottery = true, IAssetSystem? assetSystem = null,
+        NetworkTimeManager? clock = null)
     {
         QuickEvent.Reset();
         SaveStore.Current = new MemorySaveStore();
         Preferences.Store = new MemoryPreferenceStore();
         content?.Invoke(Assets);
         Catalogue = new AssetManager(assetSystem ?? Assets);
-        ServiceLocator.CreateForTests(Data, Catalogue, Lottery, Travel, Furniture);
+        var managers = new List<IManager> { Data, Catalogue, Lottery, Travel, Furniture };
+        if (clock != null) managers.Add(clock);
+        ServiceLocator.CreateForTests(managers.ToArray());
         Assert.True(Data.InitializeAsync().IsCompletedSuccessfully);
         Data.GameData.UserStateData.isCompleteTutorial = tutorialCompleted;
         Catalogue.InitializeAsync().GetAwaiter().GetResult();

@@ -147,6 +147,23 @@ public class TravelRollTests
     }
 
     [Fact]
+    public void Without_a_fixed_clock_the_roll_stamps_the_registered_network_clock_not_the_device()
+    {
+        // The network clock stands years away from the device's and in a zone of its own.
+        var time = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(new DateTimeOffset(2031, 3, 4, 5, 6, 7, TimeSpan.Zero));
+        time.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("net+3", TimeSpan.FromHours(3), "net+3", "net+3"));
+        var clock = new NetworkTimeManager(new Manager.NetworkTime.NetworkTimeOptions(), time);
+        using var f = new CatalogFixture(content: a => a.Add(AssetManager.ContentTableLabel, ShopItemDataInfo.Key,
+            CatalogFixture.Shop(Luggage(EmLuggageType.LuggageHat), CatalogFixture.Vehicle(EmVehiclesType.VehiclesShoes, (EmPlanet.Grass, 1)))), clock: clock);
+        PlantTable.Current = new RecordingPlants();
+
+        var r = TravelDataInfo.GetOnceTravelDataByInfo("LuggageHat", "VehiclesShoes", EmRabbitType.Coco);
+
+        Assert.Equal(new DateTime(2031, 3, 4, 8, 6, 7), r.DateTime);
+        Assert.Equal(NetworkTimeManager.Now, r.DateTime);
+    }
+
+    [Fact]
     public void A_vehicle_key_without_a_row_gives_a_result_of_None_values_instead_of_crashing()
     {
         using var f = WithShop(Luggage(EmLuggageType.LuggageHat, egg: 1f, plant: 1f));

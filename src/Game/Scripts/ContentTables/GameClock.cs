@@ -1,3 +1,5 @@
+using Manager;
+
 namespace ContentTables
 {
     /// <summary>The game clock as the content rules read it: local time.</summary>
@@ -7,19 +9,23 @@ namespace ContentTables
     }
 
     /// <summary>
-    /// The clock the travel roll stamps its results with. The network clock installs itself here when it
-    /// starts; until then (and in tests that set nothing) it is the device clock.
+    /// The clock the travel roll stamps its results with: the network clock registered with the locator,
+    /// looked up on every read. Without a locator or a registered clock (tools, tests that set nothing) it
+    /// is the device clock. Tests may put a fixed clock in <see cref="Current"/>.
     /// </summary>
     public static class GameClock
     {
-        private sealed class DeviceClock : IGameClock
+        private sealed class LocatorClock : IGameClock
         {
-            public DateTime Now => DateTime.Now;
+            public DateTime Now =>
+                ServiceLocator.Instance is { } locator && locator.HasManager<NetworkTimeManager>()
+                    ? NetworkTimeManager.Now
+                    : DateTime.Now;
         }
 
-        private static IGameClock _current = new DeviceClock();
+        private static IGameClock _current = new LocatorClock();
 
-        public static IGameClock Current { get => _current; set => _current = value ?? new DeviceClock(); }
+        public static IGameClock Current { get => _current; set => _current = value ?? new LocatorClock(); }
 
         public static DateTime Now => _current.Now;
     }

@@ -44,9 +44,7 @@ namespace Manager
                 Log.Warning("GetSouvenir: None ignored");
                 return;
             }
-            if (_model.GetSouvenir(e.Souvenir))
-                ServiceLocator.Instance!.GetManager<AchievementManager>().AddProgressBatch(
-                    (EmAchieve.SouvenirsMaster1, 1), (EmAchieve.SouvenirsMaster2, 1), (EmAchieve.SouvenirsMaster3, 1));
+            _model.GetSouvenir(e.Souvenir);
         }
 
         public void RemoveSouvenir(EmSouvenir souvenir) => _model.RemoveSouvenir(souvenir);

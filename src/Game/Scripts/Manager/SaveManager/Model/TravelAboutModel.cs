@@ -46,13 +46,17 @@ namespace Manager.SaveManager.Model
             return Enum.GetValues<EmSouvenir>().Where(s => s.ToString().Contains(name, StringComparison.Ordinal)).ToList();
         }
 
-        /// <summary>Counts one souvenir; true when it is the first of its kind.</summary>
+        /// <summary>Counts one souvenir, reporting progress for a new kind; true when it is the first of its kind.</summary>
         public bool GetSouvenir(EmSouvenir souvenir)
         {
             Log.Info($"GetSouvenir: {souvenir}");
             var bag = Data.SouvenirBag;
             bool first = !bag.TryGetValue(souvenir, out var n);
             bag[souvenir] = first ? 1 : GameDataManager.SaturatingAdd(n, 1);
+            // Only a new kind counts toward the souvenir achievements.
+            if (first)
+                ServiceLocator.Instance!.GetManager<AchievementManager>().AddProgressBatch(
+                    (EmAchieve.SouvenirsMaster1, 1), (EmAchieve.SouvenirsMaster2, 1), (EmAchieve.SouvenirsMaster3, 1));
             Save();
             return first;
         }

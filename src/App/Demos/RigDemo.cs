@@ -107,7 +107,7 @@ public static class RigDemo
             var f = Graphics.DefaultFont;
             ctx.DrawText(f, "骨骼动画 · Rig demo", new Vector2(60, 2300), 72, ink);
             ctx.DrawText(f, "界面: Touch 然后 Idle · 皮肤 Blue: Action", new Vector2(60, 2190), 44, ink);
-            ctx.DrawText(f, "世界: Idle (loop)", new Vector2(60, 900), 44, ink);
+            ctx.DrawText(f, "世界: 盒子 Idle · 糯米 Idle · 瞌睡 DongDong · 蛋 Incubating", new Vector2(60, 900), 44, ink);
         }
     }
 }

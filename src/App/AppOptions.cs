@@ -64,7 +64,11 @@ public sealed class AppOptions
                     break;
                 case "--help": case "-h": o.Help = true; break;
                 // The desktop platform stand-in reads these itself from the command line.
-                case "--login": case "--compliance-code": case "--compliance-delay-ms": case "--client-id": case "--platform-settings":
+                case "--login":
+                case "--compliance-code":
+                case "--compliance-delay-ms":
+                case "--client-id":
+                case "--platform-settings":
                     Value(); break;
                 default: throw new FormatException($"Unknown option \"{a}\"");
             }

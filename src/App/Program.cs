@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.RaylibBackend;
-using Engine.Storage;
 using Engine.Audio;
+using Engine.Core;
+using Engine.RaylibBackend;
 using Engine.RaylibBackend.Audio;
+using Engine.Rendering;
+using Engine.Storage;
 
 namespace App;
 

@@ -191,18 +191,18 @@ public static class SoundEngine
         switch (def.Action)
         {
             case SoundAction.Play:
-            {
-                var clip = ClipOf(def);
-                if (clip == null) return false;
-                if (def.Bus == SoundBus.Bgm) return StartMusic(def, clip, on);
-                _output.PlayOneShot(new SoundCue(def.Name, clip, def.Volume, def.Loop, on));
-                return true;
-            }
+                {
+                    var clip = ClipOf(def);
+                    if (clip == null) return false;
+                    if (def.Bus == SoundBus.Bgm) return StartMusic(def, clip, on);
+                    _output.PlayOneShot(new SoundCue(def.Name, clip, def.Volume, def.Loop, on));
+                    return true;
+                }
             case SoundAction.Music:
-            {
-                var clip = ClipOf(def);
-                return clip != null && StartMusic(def, clip, on);
-            }
+                {
+                    var clip = ClipOf(def);
+                    return clip != null && StartMusic(def, clip, on);
+                }
             case SoundAction.Stop:
                 if (def.Bus == SoundBus.Bgm) StopMusicChannel();
                 else _output.StopSounds(def.Clip == null ? null : ClipOf(def));

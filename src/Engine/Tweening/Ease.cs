@@ -91,11 +91,14 @@ public static class Easing
             case Ease.InElastic: return InElastic(t, overshoot, period > 0 ? period : 0.3f);
             case Ease.OutElastic: return 1 - InElastic(1 - t, overshoot, period > 0 ? period : 0.3f);
             case Ease.InOutElastic:
-            {
-                float p = period > 0 ? period : 0.45f;
-                return t < 0.5f ? InElastic(2 * t, overshoot, p) / 2 : 1 - InElastic(2 - 2 * t, overshoot, p) / 2;
-            }
-            case Ease.Flash: case Ease.InFlash: case Ease.OutFlash: case Ease.InOutFlash:
+                {
+                    float p = period > 0 ? period : 0.45f;
+                    return t < 0.5f ? InElastic(2 * t, overshoot, p) / 2 : 1 - InElastic(2 - 2 * t, overshoot, p) / 2;
+                }
+            case Ease.Flash:
+            case Ease.InFlash:
+            case Ease.OutFlash:
+            case Ease.InOutFlash:
                 return FlashCurve(ease, t, overshoot);
             default: return t;
         }

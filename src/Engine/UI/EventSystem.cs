@@ -4,85 +4,6 @@ using Engine.Input;
 
 namespace Engine.UI;
 
-/// <summary>The pointer as the interface's handlers see it.</summary>
-public sealed class PointerEventData
-{
-    public Vector2 Position { get; internal set; }
-    /// <summary>Movement since the previous drag step.</summary>
-    public Vector2 Delta { get; internal set; }
-    public Vector2 PressPosition { get; internal set; }
-    /// <summary>Wheel movement of a scroll event (y; positive away from the user).</summary>
-    public Vector2 ScrollDelta { get; internal set; }
-    public RaycastResult? PointerCurrentRaycast { get; internal set; }
-    public RaycastResult? PointerPressRaycast { get; internal set; }
-    /// <summary>The object that took the press (its down handler, or else its click handler).</summary>
-    public GameObject? PointerPress { get; internal set; }
-    /// <summary>The object the press actually hit.</summary>
-    public GameObject? RawPointerPress { get; internal set; }
-    /// <summary>The object that receives drag events.</summary>
-    public GameObject? PointerDrag { get; internal set; }
-    public bool Dragging { get; internal set; }
-    public bool EligibleForClick { get; internal set; }
-    /// <summary>A handler of the potential drag may switch the threshold off (sliders drag at once).</summary>
-    public bool UseDragThreshold { get; set; } = true;
-    public bool Used { get; private set; }
-    public void Use() => Used = true;
-}
-
-public interface IEventSystemHandler { }
-public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData e); }
-public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData e); }
-public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData e); }
-public interface IInitializePotentialDragHandler : IEventSystemHandler { void OnInitializePotentialDrag(PointerEventData e); }
-public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData e); }
-public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData e); }
-public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData e); }
-public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData e); }
-
-/// <summary>Finding and calling handlers on an object or its parents.</summary>
-public static class ExecuteEvents
-{
-    private static bool Valid(Component c) => c is Behaviour b ? b.IsActiveAndEnabled : !c.IsDestroyed;
-
-    public static bool CanHandle<T>(GameObject go) where T : class
-    {
-        var comps = go.Components;
-        for (int i = 0; i < comps.Count; i++) if (comps[i] is T && Valid(comps[i])) return true;
-        return false;
-    }
-
-    /// <summary>The object itself or the nearest parent that has an active handler of <typeparamref name="T"/>.</summary>
-    public static GameObject? GetEventHandler<T>(GameObject? go) where T : class
-    {
-        for (var t = go?.Transform; t != null; t = t.Parent)
-            if (CanHandle<T>(t.GameObject)) return t.GameObject;
-        return null;
-    }
-
-    /// <summary>Calls every active handler of <typeparamref name="T"/> on the object; true when there was one.</summary>
-    public static bool Execute<T>(GameObject? go, Action<T> call) where T : class
-    {
-        if (go == null || go.IsDestroyed) return false;
-        bool any = false;
-        foreach (var c in go.Components.ToArray())
-        {
-            if (c is not T h || !Valid(c)) continue;
-            any = true;
-            try { call(h); }
-            catch (Exception e) { Log.Exception(e, $"{typeof(T).Name} on '{go.Name}' failed"); }
-        }
-        return any;
-    }
-
-    /// <summary>Calls the handlers of the nearest object up the hierarchy that has any; returns that object.</summary>
-    public static GameObject? ExecuteHierarchy<T>(GameObject? go, Action<T> call) where T : class
-    {
-        var target = GetEventHandler<T>(go);
-        if (target != null) Execute(target, call);
-        return target;
-    }
-}
-
 /// <summary>
 /// The interface's pointer dispatch, a frame system at the early update right after the input feed. Each frame
 /// it reads <see cref="InputSystem.Pointer"/> and sends, to the topmost ray-cast target's handlers (found on the
@@ -242,11 +163,4 @@ public static class EventSystem
         var d = new PointerEventData { Position = pos, ScrollDelta = new Vector2(0, wheel), PointerCurrentRaycast = hit };
         ExecuteEvents.Execute<IScrollHandler>(target, h => h.OnScroll(d));
     }
-}
-
-/// <summary>Makes any element take clicks (the element needs a ray-cast target graphic on it or below it).</summary>
-public sealed class Clickable : Behaviour, IPointerClickHandler
-{
-    public UIEvent OnClick { get; } = new();
-    public void OnPointerClick(PointerEventData e) => OnClick.Invoke();
 }

@@ -3,18 +3,6 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-/// <summary>The look of a stretch of text. A null colour is the text's own colour; a size of 0 is its own size.</summary>
-public readonly record struct TextStyle(Color? Color, bool Bold, bool Italic, bool Underline, float Size, bool SizeIsPercent)
-{
-    public float ResolveSize(float baseSize) => Size <= 0 ? baseSize : SizeIsPercent ? baseSize * Size / 100f : Size;
-}
-
-/// <summary>One visible character (or inline sprite) and the index of its style.</summary>
-public readonly record struct Glyph(char C, int Style, Sprite? Sprite = null)
-{
-    public bool IsBreak => C == '\n' && Sprite == null;
-}
-
 /// <summary>
 /// Text with its markup taken out: the visible characters and their styles. Tags: &lt;color=#RRGGBB&gt; and
 /// #RRGGBBAA, &lt;b&gt;, &lt;i&gt;, &lt;u&gt;, &lt;size=N&gt; and &lt;size=N%&gt;, &lt;link=id&gt; (no look of its own), each
@@ -103,22 +91,22 @@ public sealed class RichText
                     if (!value.StartsWith('#') || !Color.TryParseHex(value, out var c)) return false;
                     colors.Add(c); Restyle(); return true;
                 case "size":
-                {
-                    bool pct = value.EndsWith('%');
-                    var num = pct ? value[..^1] : value;
-                    if (!float.TryParse(num, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || v <= 0 || float.IsInfinity(v)) return false;
-                    sizes.Add((v, pct)); Restyle(); return true;
-                }
+                    {
+                        bool pct = value.EndsWith('%');
+                        var num = pct ? value[..^1] : value;
+                        if (!float.TryParse(num, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || v <= 0 || float.IsInfinity(v)) return false;
+                        sizes.Add((v, pct)); Restyle(); return true;
+                    }
                 case "link":
                     links++; return true;
                 case "sprite name":
                 case "sprite":
-                {
-                    var sp = sprites?.Invoke(value);
-                    if (sp == null) return false;
-                    rt.Add(new Glyph('\uFFFC', style, sp));
-                    return true;
-                }
+                    {
+                        var sp = sprites?.Invoke(value);
+                        if (sp == null) return false;
+                        rt.Add(new Glyph('\uFFFC', style, sp));
+                        return true;
+                    }
             }
             return false;
         }

@@ -18,7 +18,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void HooksRunInDocumentedOrderAcrossAFrame()
+    public void Hooks_run_in_documented_order_across_a_frame()
     {
         var go = new GameObject("a");
         Add(go, "a");
@@ -28,7 +28,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void EveryAwakeOfASceneRunsBeforeAnyStartAndSeesAllObjects()
+    public void Every_awake_of_a_scene_runs_before_any_start_and_sees_all_objects()
     {
         Probe? second = null;
         bool sawSecond = false;
@@ -47,7 +47,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void InactiveObjectWakesWhenFirstActivated()
+    public void Inactive_object_wakes_when_first_activated()
     {
         var go = new GameObject("a");
         go.SetActive(false);
@@ -62,7 +62,7 @@ public class LifecycleTests : EngineTest
     [Theory]
     [InlineData("deactivate parent")]
     [InlineData("disable component")]
-    public void DisablingStopsUpdatesAndCallsOnDisableOnce(string how)
+    public void Disabling_stops_updates_and_calls_on_disable_once(string how)
     {
         var parent = new GameObject("p");
         var child = new GameObject("c", parent.Transform);
@@ -77,7 +77,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void DestroyDetachesAtOnceAndRunsHooksAtEndOfFrame()
+    public void Destroy_detaches_at_once_and_runs_hooks_at_end_of_frame()
     {
         var parent = new GameObject("p");
         var child = new GameObject("c", parent.Transform);
@@ -98,7 +98,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void ComponentsAreFoundInHierarchyOrderIncludingInactiveOnRequest()
+    public void Components_are_found_in_hierarchy_order_including_inactive_on_request()
     {
         var root = new GameObject("root");
         var a = new GameObject("a", root.Transform);
@@ -115,7 +115,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void SiblingIndexInsertAndWorldTransformCompose()
+    public void Sibling_index_insert_and_world_transform_compose()
     {
         var root = new GameObject("root");
         root.Transform.LocalPosition = new(10, 0, 0);
@@ -135,7 +135,7 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void ExceptionInAHookIsLoggedAndTheFrameGoesOn()
+    public void Exception_in_a_hook_is_logged_and_the_frame_goes_on()
     {
         using var log = new LogRecorder();
         var go = new GameObject("a");

@@ -24,7 +24,7 @@ public class RoutineTests : EngineTest
 
     [Theory]
     [MemberData(nameof(Waits))]
-    public void WaitsResumeOnTheExpectedFrame(string wait, float scale, int frames)
+    public void Waits_resume_on_the_expected_frame(string wait, float scale, int frames)
     {
         var h = NewHost();
         Runtime.Step(Dt);
@@ -48,7 +48,7 @@ public class RoutineTests : EngineTest
     }
 
     [Fact]
-    public void RoutineRunsToFirstYieldAtOnceAndNestedRoutinesComplete()
+    public void Routine_runs_to_first_yield_at_once_and_nested_routines_complete()
     {
         var h = NewHost();
         var log = new List<string>();
@@ -61,7 +61,7 @@ public class RoutineTests : EngineTest
     }
 
     [Fact]
-    public void EndOfFrameWaitResumesAfterUpdateBeforeTheNextFrame()
+    public void End_of_frame_wait_resumes_after_update_before_the_next_frame()
     {
         var h = NewHost();
         int frame = -1; bool inUpdatePhase = true;
@@ -76,7 +76,7 @@ public class RoutineTests : EngineTest
     }
 
     [Fact]
-    public void TaskWaitResumesOnlyAfterCompletion()
+    public void Task_wait_resumes_only_after_completion()
     {
         var h = NewHost();
         var tcs = new TaskCompletionSource();
@@ -91,7 +91,7 @@ public class RoutineTests : EngineTest
     }
 
     [Fact]
-    public void StopAndDestroyEndRoutinesAndCancelDelayedCalls()
+    public void Stop_and_destroy_end_routines_and_cancel_delayed_calls()
     {
         var h = NewHost();
         int ticks = 0;
@@ -111,7 +111,7 @@ public class RoutineTests : EngineTest
     }
 
     [Fact]
-    public void DelayedCallByNameFiresOnceAfterItsTime()
+    public void Delayed_call_by_name_fires_once_after_its_time()
     {
         var h = NewHost();
         h.Invoke(nameof(Host.Ping), 0.05f);
@@ -128,7 +128,7 @@ public class RoutineTests : EngineTest
     }
 
     [Fact]
-    public void AwaitResumesOnTheFrameLoopAndAsyncFaultsAreLogged()
+    public void Await_resumes_on_the_frame_loop_and_async_faults_are_logged()
     {
         using var log = new LogRecorder();
         // The test runner installs its own context on this thread; the game's frame loop installs ours.

@@ -5,7 +5,7 @@ namespace Engine.Tests.Core;
 public class SceneTests : EngineTest
 {
     [Fact]
-    public void HeldActivationKeepsProgressAt09UntilAllowed()
+    public void Held_activation_keeps_progress_at_0_9_until_allowed()
     {
         var gate = new TaskCompletionSource();
         SceneManager.Register(new SceneDefinition("Main", s => new GameObject("inMain"), async p => { p.Report(0.5f); await gate.Task; }));
@@ -29,7 +29,7 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
-    public void ActivationAllowedBeforeLoadFinishesActivatesWhenDone()
+    public void Activation_allowed_before_load_finishes_activates_when_done()
     {
         var gate = new TaskCompletionSource();
         SceneManager.Register(new SceneDefinition("Main", s => new GameObject("inMain"), _ => gate.Task));
@@ -44,7 +44,7 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
-    public void SceneChangeDestroysOldObjectsButKeepsSurvivors()
+    public void Scene_change_destroys_old_objects_but_keeps_survivors()
     {
         SceneManager.Register(new SceneDefinition("A", _ => { new GameObject("old"); }));
         SceneManager.Register(new SceneDefinition("B", _ => { new GameObject("new"); }));
@@ -61,7 +61,7 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
-    public void TemplateInstanceWakesAsOneBatch()
+    public void Template_instance_wakes_as_one_batch()
     {
         Probe.Journal.Clear();
         Templates.Register("pair", parent =>

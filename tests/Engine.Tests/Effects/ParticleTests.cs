@@ -37,7 +37,11 @@ public class ParticleTests : IDisposable
         var e = Emitter(new ParticleSettings
         {
             Bursts = bursts.Select(c => new ParticleBurst(0f, c)).ToList(),
-            RateOverTime = rate, Looping = looping, MaxParticles = max, Lifetime = 10f, Seed = 1,
+            RateOverTime = rate,
+            Looping = looping,
+            MaxParticles = max,
+            Lifetime = 10f,
+            Seed = 1,
         });
         e.Play();
         Frames((int)MathF.Round(seconds / Dt));
@@ -88,9 +92,17 @@ public class ParticleTests : IDisposable
     {
         var e = Emitter(new ParticleSettings
         {
-            Bursts = { new ParticleBurst(0, 1) }, Lifetime = 1f, StartSpeed = 2f, Direction = 0f, Spread = 0f,
-            Gravity = new Vector2(0, -10), StartSize = 0.4f, SizeOverLife = t => 1f - t,
-            StartColor = new Color(1, 0.5f, 0, 1), ColorOverLife = Gradient.FadeOut(Color.White), Seed = 9,
+            Bursts = { new ParticleBurst(0, 1) },
+            Lifetime = 1f,
+            StartSpeed = 2f,
+            Direction = 0f,
+            Spread = 0f,
+            Gravity = new Vector2(0, -10),
+            StartSize = 0.4f,
+            SizeOverLife = t => 1f - t,
+            StartColor = new Color(1, 0.5f, 0, 1),
+            ColorOverLife = Gradient.FadeOut(Color.White),
+            Seed = 9,
         }, new Vector3(1, 1, 0));
         e.Play();
         Frames(1); // born this frame, at the emitter

@@ -29,7 +29,7 @@ public class RayHitTests : EngineTest
     }
 
     [Fact]
-    public void HitsComeNearestFirstThenTopmostAndTheBufferLimits()
+    public void Hits_come_nearest_first_then_topmost_and_the_buffer_limits()
     {
         var cam = NewCamera();
         var far = Box("far", 5);
@@ -49,7 +49,7 @@ public class RayHitTests : EngineTest
     [Theory]
     [InlineData(540, 1200, true)]
     [InlineData(0, 0, false)]
-    public void MissesOutsideTheShapeAndBehindTheCamera(float x, float y, bool hit)
+    public void Misses_outside_the_shape_and_behind_the_camera(float x, float y, bool hit)
     {
         var cam = NewCamera();
         Box("box", 0);
@@ -61,7 +61,7 @@ public class RayHitTests : EngineTest
     }
 
     [Fact]
-    public void CameraRoundTripsScreenAndWorld()
+    public void Camera_round_trips_screen_and_world()
     {
         var cam = NewCamera();
         cam.Transform.LocalPosition = new Vector3(3, 1, -10);

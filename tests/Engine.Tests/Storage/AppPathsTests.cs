@@ -41,7 +41,7 @@ public class AppPathsTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void LayoutFollowsPlatformConventionsAndOverrides(Case c)
+    public void Layout_follows_platform_conventions_and_overrides(Case c)
     {
         var env = c.Env.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
         string? dirsPath = c.UserDirs?.Split('|')[0];

@@ -29,7 +29,7 @@ public class DataFolderTests
 
     [Theory]
     [MemberData(nameof(RefusedCases))]
-    public void WipeRefusesFoldersThatAreNotSafelyOurs(string situation, string reason)
+    public void Wipe_refuses_folders_that_are_not_safely_ours(string situation, string reason)
     {
         using var sandbox = new TempFolder();
         string victim = MakeVictim(sandbox, marked: situation != "no marker");
@@ -75,7 +75,7 @@ public class DataFolderTests
     }
 
     [Fact]
-    public void WipeEmptiesAMarkedFolderKeepsTheMarkerAndDoesNotFollowLinks()
+    public void Wipe_empties_a_marked_folder_keeps_the_marker_and_does_not_follow_links()
     {
         using var sandbox = new TempFolder();
         string victim = MakeVictim(sandbox, marked: true);
@@ -94,7 +94,7 @@ public class DataFolderTests
     }
 
     [Fact]
-    public void WipeOfAMissingFolderHasNothingToDo()
+    public void Wipe_of_a_missing_folder_has_nothing_to_do()
     {
         using var sandbox = new TempFolder();
         Assert.True(DataFolder.Wipe(sandbox.Combine("never-made")));
@@ -110,7 +110,7 @@ public class DataFolderTests
 
     [Theory]
     [MemberData(nameof(MarkerCases))]
-    public void EnsureMarkerMarksOnlyFoldersHoldingNothingButSaves(string situation, string[] files, bool marked)
+    public void Ensure_marker_marks_only_folders_holding_nothing_but_saves(string situation, string[] files, bool marked)
     {
         using var sandbox = new TempFolder();
         string dir = sandbox.Combine("saves");

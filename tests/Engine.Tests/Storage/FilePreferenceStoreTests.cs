@@ -6,7 +6,7 @@ namespace Engine.Tests.Storage;
 public class FilePreferenceStoreTests
 {
     [Fact]
-    public void TypedValuesSurviveAReloadOnlyAfterSave()
+    public void Typed_values_survive_a_reload_only_after_save()
     {
         using var tmp = new TempFolder();
         string file = tmp.Combine("prefs", "preferences.json");
@@ -39,7 +39,7 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
-    public void DeleteAllPersistsOnSave()
+    public void Delete_all_persists_on_save()
     {
         using var tmp = new TempFolder();
         string file = tmp.Combine("preferences.json");
@@ -54,7 +54,7 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
-    public void FailedSaveThrowsAndKeepsTheOldFile()
+    public void Failed_save_throws_and_keeps_the_old_file()
     {
         using var tmp = new TempFolder();
         string file = tmp.Combine("preferences.json");
@@ -80,7 +80,7 @@ public class FilePreferenceStoreTests
     [InlineData("{\"ints\": 5}")]
     [InlineData("{\"ints\": {\"a\": \"one\"}}")]
     [InlineData("{\"floats\": {\"f\": \"lots\"}}")]
-    public void UnreadableFileIsSetAsideAndTheStoreStartsEmpty(string content)
+    public void Unreadable_file_is_set_aside_and_the_store_starts_empty(string content)
     {
         using var tmp = new TempFolder();
         string file = tmp.Combine("preferences.json");
@@ -101,7 +101,7 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
-    public void PreferencesSurviveASaveWipe()
+    public void Preferences_survive_a_save_wipe()
     {
         using var tmp = new TempFolder();
         AppPaths.Configure(tmp.Path);

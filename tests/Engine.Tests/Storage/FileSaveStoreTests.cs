@@ -100,7 +100,7 @@ public class FileSaveStoreTests
     }
 
     [Fact]
-    public void NestedGraphRoundTripsEveryFieldShapeThroughTheDisk()
+    public void Nested_graph_round_trips_every_field_shape_through_the_disk()
     {
         using var tmp = new TempFolder();
         new FileSaveStore(tmp.Path).Save("GameData", FullGraph());
@@ -135,7 +135,7 @@ public class FileSaveStoreTests
     }
 
     [Fact]
-    public void OlderSaveWithoutAMemberKeepsTheConstructorDefault()
+    public void Older_save_without_a_member_keeps_the_constructor_default()
     {
         using var tmp = new TempFolder();
         var store = new FileSaveStore(tmp.Path);
@@ -153,7 +153,7 @@ public class FileSaveStoreTests
 
     [Theory]
     [MemberData(nameof(FailedWrites))]
-    public void FailedWriteLeavesThePreviousFileIntact(string failure)
+    public void Failed_write_leaves_the_previous_file_intact(string failure)
     {
         using var tmp = new TempFolder();
         var store = new FileSaveStore(tmp.Path);
@@ -164,13 +164,15 @@ public class FileSaveStoreTests
         Action write = failure switch
         {
             "serialiser throws" => () => store.Save("GameData", new Exploding()),
-            "temp path blocked" => () => { Directory.CreateDirectory(main + ".tmp"); store.Save("GameData", new Panel()); },
+            "temp path blocked" => () => { Directory.CreateDirectory(main + ".tmp"); store.Save("GameData", new Panel()); }
+            ,
             _ => () =>
             {
                 Directory.CreateDirectory(main + ".bak");
                 File.WriteAllText(Path.Combine(main + ".bak", "x"), "x");
                 store.Save("GameData", new Panel());
-            },
+            }
+            ,
         };
         using var log = new LogRecorder();
         Assert.ThrowsAny<Exception>(write);
@@ -182,7 +184,7 @@ public class FileSaveStoreTests
     }
 
     [Fact]
-    public void PreviousVersionIsKeptAsBackupAndUsedWhenTheMainFileIsMissing()
+    public void Previous_version_is_kept_as_backup_and_used_when_the_main_file_is_missing()
     {
         using var tmp = new TempFolder();
         var store = new FileSaveStore(tmp.Path);
@@ -202,7 +204,7 @@ public class FileSaveStoreTests
     }
 
     [Fact]
-    public void UnreadableMainFileFallsBackToTheBackup()
+    public void Unreadable_main_file_falls_back_to_the_backup()
     {
         using var tmp = new TempFolder();
         var store = new FileSaveStore(tmp.Path);
@@ -228,7 +230,7 @@ public class FileSaveStoreTests
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void UnreadableFileIsSetAsideAndNeverOverwritten(string name, byte[] content)
+    public void Unreadable_file_is_set_aside_and_never_overwritten(string name, byte[] content)
     {
         _ = name;
         using var tmp = new TempFolder();
@@ -265,7 +267,7 @@ public class FileSaveStoreTests
 
     [Theory]
     [MemberData(nameof(KeyFiles))]
-    public void KeysAreEncodedToFilesInsideTheFolderAndDecodedBack(string key, string fileStem)
+    public void Keys_are_encoded_to_files_inside_the_folder_and_decoded_back(string key, string fileStem)
     {
         using var sandbox = new TempFolder();
         string dir = sandbox.Combine("saves");
@@ -285,7 +287,7 @@ public class FileSaveStoreTests
     }
 
     [Fact]
-    public void KeysIgnoreFilesTheStoreDidNotWrite()
+    public void Keys_ignore_files_the_store_did_not_write()
     {
         using var tmp = new TempFolder();
         var store = new FileSaveStore(tmp.Path);
@@ -302,7 +304,7 @@ public class FileSaveStoreTests
     [InlineData("empty")]
     [InlineData("lone surrogate")]
     [InlineData("too long")]
-    public void KeysThatCannotBeAFileNameAreRejected(string kind)
+    public void Keys_that_cannot_be_a_file_name_are_rejected(string kind)
     {
         string? key = kind switch { "null" => null, "empty" => "", "lone surrogate" => "a\uD800", _ => new string('.', 100) };
         using var tmp = new TempFolder();
@@ -311,7 +313,7 @@ public class FileSaveStoreTests
     }
 
     [Fact]
-    public void LoadIntoCopiesStoredMembersAndLeavesTheRestAlone()
+    public void Load_into_copies_stored_members_and_leaves_the_rest_alone()
     {
         using var tmp = new TempFolder();
         var store = new FileSaveStore(tmp.Path);
@@ -329,7 +331,7 @@ public class FileSaveStoreTests
     }
 
     [Fact]
-    public void DeleteAllEmptiesTheFolderAndKeepsItMarked()
+    public void Delete_all_empties_the_folder_and_keeps_it_marked()
     {
         using var tmp = new TempFolder();
         var store = new FileSaveStore(tmp.Path);
@@ -346,14 +348,14 @@ public class FileSaveStoreTests
     }
 
     [Fact]
-    public void ConvertersCannotBeAddedOnceTheOptionsAreInUse()
+    public void Converters_cannot_be_added_once_the_options_are_in_use()
     {
         new MemorySaveStore().Save("k", 1);
         Assert.Throws<InvalidOperationException>(() => SaveJson.AddConverter(new JsonStringEnumConverter()));
     }
 
     [Fact]
-    public void MemoryStoreUsesTheSameSerialiserSetup()
+    public void Memory_store_uses_the_same_serialiser_setup()
     {
         var store = new MemorySaveStore();
         store.Save("GameData", FullGraph());

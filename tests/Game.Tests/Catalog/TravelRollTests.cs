@@ -116,7 +116,7 @@ public class TravelRollTests
 
     [Theory]
     [MemberData(nameof(Destinations))]
-    public void The_planet_follows_the_vehicles_weights(( EmPlanet, int)[] destinations, EmPlanet[] expected)
+    public void The_planet_follows_the_vehicles_weights((EmPlanet, int)[] destinations, EmPlanet[] expected)
     {
         var vehicle = CatalogFixture.Vehicle(EmVehiclesType.VehiclesTrain, destinations);
         var seen = new HashSet<EmPlanet>();

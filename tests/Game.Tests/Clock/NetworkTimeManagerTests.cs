@@ -41,10 +41,15 @@ public sealed class NetworkTimeManagerTests : IDisposable
 
     private NetworkTimeOptions Options(string a, string b, string c, int? ntpPort = null) => new()
     {
-        UrlA = a, UrlB = b, UrlC = c,
-        KindAFragment = "/a", KindBFragment = "/b", KindCFragment = "/c",
+        UrlA = a,
+        UrlB = b,
+        UrlC = c,
+        KindAFragment = "/a",
+        KindBFragment = "/b",
+        KindCFragment = "/c",
         KindCTimeZone = "+08:00",
-        NtpHost = "127.0.0.1", NtpPort = ntpPort ?? _ntp.Port,
+        NtpHost = "127.0.0.1",
+        NtpPort = ntpPort ?? _ntp.Port,
         HttpTimeout = TimeSpan.FromMilliseconds(300),
         NtpReceiveTimeout = TimeSpan.FromMilliseconds(300),
     };

@@ -45,39 +45,39 @@ public class ContentValidationTests
         {
             case ContentKind.TravelPlaceSprite:
             case ContentKind.Sprite:
-            {
-                var artPath = ContentPaths.ResolveUnder(Root, manifest.artIndex);
-                if (!File.Exists(artPath)) return ($"art index {manifest.artIndex} is not in this branch yet (it comes with the art)", _ => true);
-                var art = ArtIndexEntry.Parse(File.ReadAllText(artPath));
-                string label = kind == ContentKind.TravelPlaceSprite ? "TravelPlace" : "Sprite";
-                var groups = manifest.spriteGroups.Where(g => g.labels.Contains(label)).ToList();
-                var keys = art.Where(a => groups.Any(g => g.Covers(a.group)) && File.Exists(Path.Combine(Path.GetDirectoryName(artPath)!, a.file)))
-                    .Select(a => a.key).ToHashSet(StringComparer.Ordinal);
-                return (null, r => keys.Contains(r.Key));
-            }
+                {
+                    var artPath = ContentPaths.ResolveUnder(Root, manifest.artIndex);
+                    if (!File.Exists(artPath)) return ($"art index {manifest.artIndex} is not in this branch yet (it comes with the art)", _ => true);
+                    var art = ArtIndexEntry.Parse(File.ReadAllText(artPath));
+                    string label = kind == ContentKind.TravelPlaceSprite ? "TravelPlace" : "Sprite";
+                    var groups = manifest.spriteGroups.Where(g => g.labels.Contains(label)).ToList();
+                    var keys = art.Where(a => groups.Any(g => g.Covers(a.group)) && File.Exists(Path.Combine(Path.GetDirectoryName(artPath)!, a.file)))
+                        .Select(a => a.key).ToHashSet(StringComparer.Ordinal);
+                    return (null, r => keys.Contains(r.Key));
+                }
             case ContentKind.Template:
-            {
-                // Templates are builders in code; the manifest must list each, the code provides them.
-                var listed = manifest.assets.Where(a => a.kind == AssetKind.Template).ToList();
-                return (null, r => listed.Any(a => a.key == r.Key && (r.Key == Manager.AssetManager.TutorialKey || a.labels.Contains("Template"))));
-            }
+                {
+                    // Templates are builders in code; the manifest must list each, the code provides them.
+                    var listed = manifest.assets.Where(a => a.kind == AssetKind.Template).ToList();
+                    return (null, r => listed.Any(a => a.key == r.Key && (r.Key == Manager.AssetManager.TutorialKey || a.labels.Contains("Template"))));
+                }
             case ContentKind.Rig:
-            {
-                var listed = manifest.assets.Where(a => a.kind == AssetKind.Rig && a.labels.Contains("Rig")).Select(a => a.key).ToHashSet();
-                return (null, r => listed.Contains(r.Key));
-            }
+                {
+                    var listed = manifest.assets.Where(a => a.kind == AssetKind.Rig && a.labels.Contains("Rig")).Select(a => a.key).ToHashSet();
+                    return (null, r => listed.Contains(r.Key));
+                }
             case ContentKind.RigAnimation:
-            {
-                var rigs = new ContentAssetSystem(Root).LoadAssetsAsync<Engine.Animation.RigData>("Rig").GetAwaiter().GetResult();
-                if (rigs.Assets.Count == 0) return ("no rig files are in this branch yet (they come with the rigs)", _ => true);
-                var byName = rigs.Assets.ToDictionary(a => a.Name, a => a.Asset);
-                return (null, r => !byName.TryGetValue(r.Key, out var rig) || rig.FindAnimation(r.Detail) != null);
-            }
+                {
+                    var rigs = new ContentAssetSystem(Root).LoadAssetsAsync<Engine.Animation.RigData>("Rig").GetAwaiter().GetResult();
+                    if (rigs.Assets.Count == 0) return ("no rig files are in this branch yet (they come with the rigs)", _ => true);
+                    var byName = rigs.Assets.ToDictionary(a => a.Name, a => a.Asset);
+                    return (null, r => !byName.TryGetValue(r.Key, out var rig) || rig.FindAnimation(r.Detail) != null);
+                }
             case ContentKind.ContentTable:
-            {
-                var tables = Tables();
-                return (null, r => tables.TryGetValue(r.Key, out var t) && t.GetType().Name == r.Detail);
-            }
+                {
+                    var tables = Tables();
+                    return (null, r => tables.TryGetValue(r.Key, out var t) && t.GetType().Name == r.Detail);
+                }
             default:
                 return ($"{kind} is checked by the content-authoring checks (localisation table, sound banks)", _ => true);
         }

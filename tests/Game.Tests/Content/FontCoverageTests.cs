@@ -76,7 +76,7 @@ public class FontCoverageTests
     [Theory]
     [InlineData("terms", 500)]
     [InlineData("scripts", 50)]
-    public void EveryShownCharacterIsInAShippedFont(string source, int atLeastTexts)
+    public void Every_shown_character_is_in_a_shipped_font(string source, int atLeastTexts)
     {
         var texts = Texts(source);
         // An empty scan would pass for the wrong reason.
@@ -104,7 +104,7 @@ public class FontCoverageTests
     [Theory]
     [InlineData("NotoSans-Regular.ttf", "AÉé€…·—", "兔")]
     [InlineData("DroidSansFallbackFull.ttf", "兔子明信片，。「」", "\U0010FFFD")]
-    public void TheCmapReaderSeesWhatAFaceHasAndLacks(string font, string has, string lacks)
+    public void The_cmap_reader_sees_what_a_face_has_and_lacks(string font, string has, string lacks)
     {
         var set = CmapReader.Codepoints(File.ReadAllBytes(Path.Combine(ContentRoot, "fonts", font)));
         foreach (var r in has.EnumerateRunes()) Assert.True(set.Contains(r.Value), $"{font} should have U+{r.Value:X4}");
@@ -117,7 +117,7 @@ public class FontCoverageTests
     [InlineData("var v = @\"路\"\"径\\n\";", new[] { "路\"径\\n" })]
     [InlineData("var i = $\"金币 {(ok ? \"开\" : \"关\")} {{x}} {n:0.0}\";", new[] { "开", "关", "金币  {x} " })]
     [InlineData("var r = \"\"\"\n  原始 \"引号\"\n  \"\"\"; var t = \"后\";", new[] { "\n  原始 \"引号\"\n  ", "后" })]
-    public void TheLiteralScannerFindsEveryLiteral(string code, string[] expected)
+    public void The_literal_scanner_finds_every_literal(string code, string[] expected)
     {
         Assert.Equal(expected, LiteralScanner.Literals(code));
     }

@@ -19,7 +19,7 @@ public class GameFlowTests : FlowTest
     }
 
     [Fact]
-    public async Task ACompletedTutorialSwitchesInputOnAndLeavesTheRecordAlone()
+    public async Task A_completed_tutorial_switches_input_on_and_leaves_the_record_alone()
     {
         await StartManagers(tutorialCompleted: true);
         Data.GameData.CurrencyDataInfo.star = 777;
@@ -31,7 +31,7 @@ public class GameFlowTests : FlowTest
     }
 
     [Fact]
-    public async Task AnUnfinishedTutorialWipesTheRecordAndPlacesTheTutorialAt17WithInputOff()
+    public async Task An_unfinished_tutorial_wipes_the_record_and_places_the_tutorial_at_17_with_input_off()
     {
         Assets.Tutorial = new ObjectTemplate("Tutorial", parent => new GameObject("Tutorial", parent));
         await StartManagers(tutorialCompleted: false);
@@ -48,7 +48,7 @@ public class GameFlowTests : FlowTest
     }
 
     [Fact]
-    public async Task AWipedRecordLoadsTheTutorialTemplateOnDemand()
+    public async Task A_wiped_record_loads_the_tutorial_template_on_demand()
     {
         // The start-up load was skipped (the old record had finished the tutorial); the record was then wiped.
         Assets.Tutorial = new ObjectTemplate("Tutorial", parent => new GameObject("Tutorial", parent));
@@ -62,7 +62,7 @@ public class GameFlowTests : FlowTest
     }
 
     [Fact]
-    public async Task AMissingTutorialTemplateIsLoggedAndTheHomeStillTakesTaps()
+    public async Task A_missing_tutorial_template_is_logged_and_the_home_still_takes_taps()
     {
         using var log = new LogRecorder();
         await StartManagers(tutorialCompleted: false);

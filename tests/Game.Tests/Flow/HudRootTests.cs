@@ -1,7 +1,7 @@
-using Util;
 using Engine.Core;
 using Manager;
 using Manager.SaveManager;
+using Util;
 
 namespace Game.Tests.Flow;
 
@@ -30,7 +30,7 @@ public class HudRootTests : FlowTest
     [InlineData(true, false, true)]
     [InlineData(false, true, false)]
     [InlineData(false, false, false)]
-    public async Task ShowHidesWhatThePanelAsksAndStopsWorldInput(bool hideResources, bool hideSetting, bool hideMenu)
+    public async Task Show_hides_what_the_panel_asks_and_stops_world_input(bool hideResources, bool hideSetting, bool hideMenu)
     {
         await Start();
         _ui.ShowUIPanel(hideResources, hideSetting, hideMenu);
@@ -42,7 +42,7 @@ public class HudRootTests : FlowTest
     }
 
     [Fact]
-    public async Task HideAfterTwoShowsRestoresEverythingAndPopsUpAchievementsOnlyThen()
+    public async Task Hide_after_two_shows_restores_everything_and_pops_up_achievements_only_then()
     {
         await Start();
         _ui.ShowUIPanel(true, true, true);
@@ -57,7 +57,7 @@ public class HudRootTests : FlowTest
     }
 
     [Fact]
-    public async Task WithHapticsOffOpeningAPanelGivesNoTick()
+    public async Task With_haptics_off_opening_a_panel_gives_no_tick()
     {
         await Start(haptics: false);
         _ui.ShowUIPanel(false, false, false);
@@ -65,7 +65,7 @@ public class HudRootTests : FlowTest
     }
 
     [Fact]
-    public async Task ASecondRootDestroysItself()
+    public async Task A_second_root_destroys_itself()
     {
         await Start();
         var other = new GameObject("HUD2").AddComponent<CommonUIManager>();
@@ -74,7 +74,7 @@ public class HudRootTests : FlowTest
     }
 
     [Fact]
-    public async Task WorldPointsLandInTheRootsRectangleNotOnTheScreen()
+    public async Task World_points_land_in_the_roots_rectangle_not_on_the_screen()
     {
         await StartManagers(tutorialCompleted: true);
         CommonUtil.HudCanvasSpace = null;

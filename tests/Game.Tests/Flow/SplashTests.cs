@@ -23,7 +23,7 @@ public class SplashTests : FlowTest
     [InlineData(1f / 14f, "7%")]
     [InlineData(0.5f, "50%")]
     [InlineData(1f, "100%")]
-    public void ThePercentageRoundsHalvesToEven(float value, string text) => Assert.Equal(text, SplashCanvasView.PercentText(value));
+    public void The_percentage_rounds_halves_to_even(float value, string text) => Assert.Equal(text, SplashCanvasView.PercentText(value));
 
     private async Task Boot(string? remembered)
     {
@@ -56,7 +56,7 @@ public class SplashTests : FlowTest
     }
 
     [Fact]
-    public async Task APassBeforeOneHundredPercentEntersAtOnceAndTheSecondEntryChangesNothing()
+    public async Task A_pass_before_one_hundred_percent_enters_at_once_and_the_second_entry_changes_nothing()
     {
         await Boot(remembered: "u1");
         await GameSDKManager.Instance.AutoCheckAsync();
@@ -70,7 +70,7 @@ public class SplashTests : FlowTest
     }
 
     [Fact]
-    public async Task WithoutAPassedCheckOneHundredPercentShowsTheLoginButtonOnce()
+    public async Task Without_a_passed_check_one_hundred_percent_shows_the_login_button_once()
     {
         await Boot(remembered: null);
         await GameSDKManager.Instance.AutoCheckAsync();
@@ -89,7 +89,7 @@ public class SplashTests : FlowTest
     [Theory]
     [InlineData(500, true)]
     [InlineData(1001, false)]
-    public async Task ALoginEntersOnAPassAndARefusalLeavesTheButtonUsable(int code, bool enters)
+    public async Task A_login_enters_on_a_pass_and_a_refusal_leaves_the_button_usable(int code, bool enters)
     {
         await Boot(remembered: null);
         await GameSDKManager.Instance.AutoCheckAsync();
@@ -105,7 +105,7 @@ public class SplashTests : FlowTest
     }
 
     [Fact]
-    public async Task ACancelledSignInMakesTheButtonUsableAgain()
+    public async Task A_cancelled_sign_in_makes_the_button_usable_again()
     {
         await Boot(remembered: null);
         await GameSDKManager.Instance.AutoCheckAsync();
@@ -118,7 +118,7 @@ public class SplashTests : FlowTest
     }
 
     [Fact]
-    public async Task TheSignInDialogAnswersWithTheTappedChoiceAndCancelsWhenItGoes()
+    public async Task The_sign_in_dialog_answers_with_the_tapped_choice_and_cancels_when_it_goes()
     {
         await StartManagers(tutorialCompleted: true);
         SignInDialog dialog;

@@ -51,7 +51,7 @@ public class CameraPanTests : IDisposable
     }
 
     [Fact]
-    public void NoDragLeavesTheCameraExactlyWhereItIs()
+    public void No_drag_leaves_the_camera_exactly_where_it_is()
     {
         Drag(new Vector2(-100, 0));
         var after = _camera.Transform.Position;
@@ -64,14 +64,14 @@ public class CameraPanTests : IDisposable
     // drag per frame (px), frames, expected x (indoor bounds: centre 0, half-width 10; view half-width 5.4)
     [InlineData(-400f, 60, 4.6f)]   // past the right edge: view's right edge on the bounds' right edge
     [InlineData(400f, 60, -4.6f)]   // past the left edge
-    public void PansStopAtTheBounds(float dx, int frames, float expectedX)
+    public void Pans_stop_at_the_bounds(float dx, int frames, float expectedX)
     {
         Drag(new Vector2(dx, 0), frames);
         Assert.Equal(expectedX, _camera.Transform.Position.X, 3);
     }
 
     [Fact]
-    public void DraggingRightMovesTheViewLeftAndVerticalDragsDoNotMoveIt()
+    public void Dragging_right_moves_the_view_left_and_vertical_drags_do_not_move_it()
     {
         var before = _camera.Transform.Position;
         Drag(new Vector2(0, 300), 5);
@@ -82,7 +82,7 @@ public class CameraPanTests : IDisposable
     }
 
     [Fact]
-    public void NarrowerBoundsThanTheViewGiveTheLeftLimit()
+    public void Narrower_bounds_than_the_view_give_the_left_limit()
     {
         _indoor.Size = new Vector2(4, 10); // e = 2, h = 5.4 → c - e + h = 3.4
         Assert.Equal(3.4f, _controller.Clamp(new Vector3(-50, 0, -10)).X, 3);
@@ -91,7 +91,7 @@ public class CameraPanTests : IDisposable
     }
 
     [Fact]
-    public void TheViewSwitchJumpsToTheOutdoorBoundsAndClampsThere()
+    public void The_view_switch_jumps_to_the_outdoor_bounds_and_clamps_there()
     {
         _controller.MoveCameraToPoint(true);
         Assert.Equal(new Vector3(100, 3, -10), _camera.Transform.Position);
@@ -103,7 +103,7 @@ public class CameraPanTests : IDisposable
     }
 
     [Fact]
-    public async Task TheBlurStartsStrongAndClearsWithinItsDurationAndInputReturnsAtItsFirstUpdate()
+    public async Task The_blur_starts_strong_and_clears_within_its_duration_and_input_returns_at_its_first_update()
     {
         new GameObject("Input").AddComponent<Engine.Input.PlayerInput>();
         var input = new InputManager();

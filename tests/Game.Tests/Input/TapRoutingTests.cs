@@ -78,7 +78,7 @@ public class TapRoutingTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Routing))]
-    public void TheHighestPriorityWinsAndTiesGoToTheFirstHit(string objects, string winner)
+    public void The_highest_priority_wins_and_ties_go_to_the_first_hit(string objects, string winner)
     {
         var list = objects.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         for (int i = 0; i < list.Length; i++)
@@ -95,7 +95,7 @@ public class TapRoutingTests : IDisposable
     [InlineData("over interface")]
     [InlineData("no camera")]
     [InlineData("input off")]
-    public void TapsThatDoNotReachTheWorld(string situation)
+    public void Taps_that_do_not_reach_the_world(string situation)
     {
         Place("bench", 1);
         _input.BindingFollowTarget();
@@ -111,7 +111,7 @@ public class TapRoutingTests : IDisposable
     [InlineData(new float[] { 0.05f, 0.1f }, true)]       // never past 0.1 px from where it went down
     [InlineData(new float[] { 0.3f, 0f }, false)]          // moved, then came back: still a drag
     [InlineData(new float[] { 0.05f, 0.1f, 0.16f }, false)] // small steps add up: measured from where it went down
-    public void OnlyATouchThatNeverDraggedIsATap(float[] xs, bool isTap)
+    public void Only_a_touch_that_never_dragged_is_a_tap(float[] xs, bool isTap)
     {
         Place("bench", 1);
         _input.BindingFollowTarget();
@@ -123,7 +123,7 @@ public class TapRoutingTests : IDisposable
     }
 
     [Fact]
-    public void BindingTwiceSubscribesOnceAndCancelWhileOffDoesNothing()
+    public void Binding_twice_subscribes_once_and_cancel_while_off_does_nothing()
     {
         int taps = 0;
         Place("bench", 1);
@@ -137,7 +137,7 @@ public class TapRoutingTests : IDisposable
     }
 
     [Fact]
-    public void ADragQueuesTheMovementSinceTheLastStep()
+    public void A_drag_queues_the_movement_since_the_last_step()
     {
         _input.BindingFollowTarget();
         var deltas = new List<Vector2>();

@@ -1,6 +1,6 @@
-using Game.Tests.Managers;
 using Engine.Core;
 using Engine.Storage;
+using Game.Tests.Managers;
 using Manager;
 
 namespace Game.Tests.Managers;

@@ -5,7 +5,7 @@ namespace Game.Tests.Startup;
 public class GameBootTests
 {
     [Fact]
-    public void ManagersAreCreatedInTheStartUpOrder()
+    public void Managers_are_created_in_the_start_up_order()
     {
         var names = GameBoot.CreateManagers().Select(m => m.GetType().Name);
         Assert.Equal(new[]

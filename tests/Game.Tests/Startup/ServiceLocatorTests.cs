@@ -67,7 +67,7 @@ public class ServiceLocatorTests : IDisposable
     private static void Frames(int n) { for (int i = 0; i < n; i++) Runtime.Step(1 / 60f); }
 
     [Fact]
-    public void ProgressClimbsPerManagerThenFollowsTheSceneAndEndsAtExactlyOne()
+    public void Progress_climbs_per_manager_then_follows_the_scene_and_ends_at_exactly_one()
     {
         var (setProgress, gate) = MainScene();
         var locator = Boot(Thirteen());
@@ -94,7 +94,7 @@ public class ServiceLocatorTests : IDisposable
     }
 
     [Fact]
-    public void SceneAlreadyPreparedReportsOneInTheSameFrame()
+    public void Scene_already_prepared_reports_one_in_the_same_frame()
     {
         SceneManager.Register(new SceneDefinition(ServiceLocator.MainSceneName, _ => { }));
         Boot(Thirteen());
@@ -104,7 +104,7 @@ public class ServiceLocatorTests : IDisposable
     }
 
     [Fact]
-    public void AFaultedOrThrowingStartUpStepIsLoggedAndStartUpGoesOn()
+    public void A_faulted_or_throwing_start_up_step_is_logged_and_start_up_goes_on()
     {
         using var log = new LogRecorder();
         SceneManager.Register(new SceneDefinition(ServiceLocator.MainSceneName, _ => { }));
@@ -124,7 +124,7 @@ public class ServiceLocatorTests : IDisposable
     }
 
     [Fact]
-    public void ManagersAreInitialisedOneAtATimeInListOrder()
+    public void Managers_are_initialised_one_at_a_time_in_list_order()
     {
         SceneManager.Register(new SceneDefinition(ServiceLocator.MainSceneName, _ => { }));
         var slow = new TaskCompletionSource();
@@ -137,7 +137,7 @@ public class ServiceLocatorTests : IDisposable
     }
 
     [Fact]
-    public void LookupsAreByExactClassAndDisposalFollowsRegistrationOrder()
+    public void Lookups_are_by_exact_class_and_disposal_follows_registration_order()
     {
         var managers = Thirteen();
         var locator = ServiceLocator.CreateForTests(managers);
@@ -159,7 +159,7 @@ public class ServiceLocatorTests : IDisposable
     }
 
     [Fact]
-    public void ASecondLocatorDestroysItsOwnObject()
+    public void A_second_locator_destroys_its_own_object()
     {
         SceneManager.Register(new SceneDefinition(ServiceLocator.MainSceneName, _ => { }));
         var first = Boot(Array.Empty<IManager>());

@@ -4,209 +4,208 @@ using LotterySystem;
 using Manager.SaveManager;
 using Util;
 
-namespace Manager.Assets
+namespace Manager.Assets;
+
+/// <summary>What kind of thing a requirement names.</summary>
+public enum ContentKind
 {
-    /// <summary>What kind of thing a requirement names.</summary>
-    public enum ContentKind
+    /// <summary>A picture in the catalogue's travel-place table.</summary>
+    TravelPlaceSprite,
+    /// <summary>A picture in the catalogue's general sprite set.</summary>
+    Sprite,
+    /// <summary>An object template in the catalogue (the tutorial's is loaded by key).</summary>
+    Template,
+    /// <summary>A skeletal-animation rig in the catalogue.</summary>
+    Rig,
+    /// <summary>An animation of a rig: <see cref="ContentRequirement.Key"/> is the rig, <see cref="ContentRequirement.Detail"/> the animation.</summary>
+    RigAnimation,
+    /// <summary>A content table or prize pool under its catalogue key; <see cref="ContentRequirement.Detail"/> is its class.</summary>
+    ContentTable,
+    /// <summary>A localisation term.</summary>
+    LocalizationTerm,
+    /// <summary>A sound-engine event posted by name (effects, music, mute switches).</summary>
+    SoundEvent,
+    /// <summary>A global sound-engine parameter.</summary>
+    SoundParameter,
+}
+
+/// <summary>One thing the code can ask the content for, and which rule asks for it.</summary>
+public readonly record struct ContentRequirement(ContentKind Kind, string Key, string? Detail, string Use)
+{
+    public override string ToString() => Detail == null ? $"{Kind} {Key} ({Use})" : $"{Kind} {Key}/{Detail} ({Use})";
+}
+
+/// <summary>
+/// Every (kind, key) the game's naming rules can ask for, built from the vocabulary and, where a rule
+/// reads a table (shop item keys, music records, story lines), from that table. The single source that
+/// content checks walk; a new rule is a new line here.
+/// </summary>
+public static class ContentRequirements
+{
+    /// <summary>Animations every rabbit rig plays: idle (interface figures), bench work and idle places.</summary>
+    public static readonly string[] RabbitRigAnimations =
+        { "Idle", "DongDong", "Tree", "Kitchen", "YaoYaoYi", "Chair", "Table", "Muyu", "Drum", "Fishing" };
+
+    /// <summary>Animations every magic-furniture rig plays.</summary>
+    public static readonly string[] MagicFurnitureRigAnimations = { "Idle", "Touch" };
+
+    /// <summary>Fixed interface terms the home and the rabbit card show.</summary>
+    private static readonly string[] UiTerms = { "UI/Empty", "UI/CompleteIncubation", "UI/RabbitState" };
+
+    public static IReadOnlyList<ContentRequirement> Enumerate(
+        ShopItemDataInfo? shop = null, CdDataInfo? music = null, RabbitStoryDataInfo? stories = null)
     {
-        /// <summary>A picture in the catalogue's travel-place table.</summary>
-        TravelPlaceSprite,
-        /// <summary>A picture in the catalogue's general sprite set.</summary>
-        Sprite,
-        /// <summary>An object template in the catalogue (the tutorial's is loaded by key).</summary>
-        Template,
-        /// <summary>A skeletal-animation rig in the catalogue.</summary>
-        Rig,
-        /// <summary>An animation of a rig: <see cref="ContentRequirement.Key"/> is the rig, <see cref="ContentRequirement.Detail"/> the animation.</summary>
-        RigAnimation,
-        /// <summary>A content table or prize pool under its catalogue key; <see cref="ContentRequirement.Detail"/> is its class.</summary>
-        ContentTable,
-        /// <summary>A localisation term.</summary>
-        LocalizationTerm,
-        /// <summary>A sound-engine event posted by name (effects, music, mute switches).</summary>
-        SoundEvent,
-        /// <summary>A global sound-engine parameter.</summary>
-        SoundParameter,
-    }
-
-    /// <summary>One thing the code can ask the content for, and which rule asks for it.</summary>
-    public readonly record struct ContentRequirement(ContentKind Kind, string Key, string? Detail, string Use)
-    {
-        public override string ToString() => Detail == null ? $"{Kind} {Key} ({Use})" : $"{Kind} {Key}/{Detail} ({Use})";
-    }
-
-    /// <summary>
-    /// Every (kind, key) the game's naming rules can ask for, built from the vocabulary and, where a rule
-    /// reads a table (shop item keys, music records, story lines), from that table. The single source that
-    /// content checks walk; a new rule is a new line here.
-    /// </summary>
-    public static class ContentRequirements
-    {
-        /// <summary>Animations every rabbit rig plays: idle (interface figures), bench work and idle places.</summary>
-        public static readonly string[] RabbitRigAnimations =
-            { "Idle", "DongDong", "Tree", "Kitchen", "YaoYaoYi", "Chair", "Table", "Muyu", "Drum", "Fishing" };
-
-        /// <summary>Animations every magic-furniture rig plays.</summary>
-        public static readonly string[] MagicFurnitureRigAnimations = { "Idle", "Touch" };
-
-        /// <summary>Fixed interface terms the home and the rabbit card show.</summary>
-        private static readonly string[] UiTerms = { "UI/Empty", "UI/CompleteIncubation", "UI/RabbitState" };
-
-        public static IReadOnlyList<ContentRequirement> Enumerate(
-            ShopItemDataInfo? shop = null, CdDataInfo? music = null, RabbitStoryDataInfo? stories = null)
+        var list = new List<ContentRequirement>();
+        var seen = new HashSet<(ContentKind, string, string?)>();
+        void Add(ContentKind kind, string key, string use, string? detail = null)
         {
-            var list = new List<ContentRequirement>();
-            var seen = new HashSet<(ContentKind, string, string?)>();
-            void Add(ContentKind kind, string key, string use, string? detail = null)
-            {
-                if (seen.Add((kind, key, detail))) list.Add(new ContentRequirement(kind, key, detail, use));
-            }
-
-            // Pictures of the travel places (letters and album); LaurelJoey0 is the tutorial's and has one too.
-            foreach (var place in Members<EmPlace>()) Add(ContentKind.TravelPlaceSprite, AssetKeys.TravelPlace(place), "GetSprite(EmPlace)");
-
-            foreach (var egg in Members<EmEgg>()) Add(ContentKind.Sprite, AssetKeys.Egg(egg), "GetSprite(EmEgg)");
-            foreach (var v in Members<EmVehiclesType>()) Add(ContentKind.Sprite, AssetKeys.Vehicle(v), "GetSprite(EmVehiclesType)");
-            foreach (var l in Members<EmLuggageType>()) Add(ContentKind.Sprite, AssetKeys.Luggage(l), "GetSprite(EmLuggageType)");
-            if (shop != null)
-            {
-                foreach (var row in shop.luggageItemDataLists) Add(ContentKind.Sprite, AssetKeys.Item(row), "GetSprite(BaseItem)");
-                foreach (var row in shop.vehiclesItemDataLists) Add(ContentKind.Sprite, AssetKeys.Item(row), "GetSprite(BaseItem)");
-                foreach (var row in shop.furnitureItems) Add(ContentKind.Sprite, AssetKeys.FurnitureIcon(row.ReturnItemKey()), "GetFurnitureIcon(string)");
-            }
-            // None included: the planet switch starts on "NoneIcon".
-            foreach (var planet in AllMembers<EmPlanet>()) Add(ContentKind.Sprite, AssetKeys.PlanetIcon(planet), "GetSprite(EmPlanet)");
-            foreach (var f in Members<EmFurniture>())
-            {
-                Add(ContentKind.Sprite, AssetKeys.FurnitureSkin(f), "GetFurniture");
-                Add(ContentKind.Sprite, AssetKeys.FurnitureIcon(f), "GetFurnitureIcon(EmFurniture)");
-            }
-            Add(ContentKind.Sprite, AssetKeys.PlantSeedSprite, "GetPlantSeedSprite");
-            foreach (var plant in Members<EmPlant>())
-            {
-                Add(ContentKind.Sprite, AssetKeys.PlantIcon(plant), "GetIcon(EmPlant)");
-                Add(ContentKind.Sprite, AssetKeys.PlantSeedIcon(plant), "GetPlantSeedIcon");
-                Add(ContentKind.Sprite, AssetKeys.PlantSemiMature(plant), "GetPlantSemiMatureSprite");
-                Add(ContentKind.Sprite, AssetKeys.PlantMature(plant), "GetPlantMatureSprite");
-            }
-            foreach (var a in Members<EmAchieve>())
-            {
-                Add(ContentKind.Sprite, AssetKeys.Achievement(a), "GetIcon(EmAchieve)");
-                Add(ContentKind.Sprite, AssetKeys.AchievementLocked(a), "achievement cell, locked");
-            }
-            foreach (var s in Members<EmSouvenir>())
-            {
-                Add(ContentKind.Sprite, AssetKeys.Souvenir(s, false), "GetIcon(EmSouvenir, false)");
-                Add(ContentKind.Sprite, AssetKeys.Souvenir(s, true), "GetIcon(EmSouvenir, true)");
-            }
-            foreach (var r in Members<EmRabbitType>()) Add(ContentKind.Sprite, AssetKeys.RabbitAvatar(r), "GetRabbitAvatar");
-
-            foreach (var r in Members<EmRabbitType>()) Add(ContentKind.Template, AssetKeys.RabbitTemplate(r), "rabbit object (TemplateDictionary)");
-            Add(ContentKind.Template, AssetManager.TutorialKey, "tutorial template (by key)");
-
-            foreach (var r in Members<EmRabbitType>())
-            {
-                string rig = AssetKeys.RabbitRig(r);
-                Add(ContentKind.Rig, rig, "ChangeRabbitIdleAnimation and the rabbit's figure");
-                foreach (var anim in RabbitRigAnimations) Add(ContentKind.RigAnimation, rig, "rabbit animation", anim);
-            }
-            foreach (var m in Members<EmMagicFurnitureType>())
-            {
-                string rig = AssetKeys.MagicFurnitureRig(m);
-                Add(ContentKind.Rig, rig, "GetAnimationRig(EmMagicFurnitureType)");
-                foreach (var anim in MagicFurnitureRigAnimations) Add(ContentKind.RigAnimation, rig, "magic furniture animation", anim);
-            }
-
-            Add(ContentKind.ContentTable, ShopItemDataInfo.Key, "shop items", nameof(ShopItemDataInfo));
-            Add(ContentKind.ContentTable, CdDataInfo.Key, "music records", nameof(CdDataInfo));
-            Add(ContentKind.ContentTable, PlantDataInfo.Key, "plants", nameof(PlantDataInfo));
-            Add(ContentKind.ContentTable, RabbitStoryDataInfo.Key, "rabbit stories", nameof(RabbitStoryDataInfo));
-            Add(ContentKind.ContentTable, LotteryManager.PlantFurnitureKey, "prize pool", nameof(LotteryPlantFurniture));
-            Add(ContentKind.ContentTable, LotteryManager.NormalFurnitureKey, "prize pool", nameof(LotteryNormalFurniture));
-
-            AddTerms(Add, shop, stories);
-
-            foreach (var (name, value) in SoundConstants())
-            {
-                bool parameter = name == nameof(SoundEffects.VolumeBGM) || name == nameof(SoundEffects.VolumeSfx);
-                Add(parameter ? ContentKind.SoundParameter : ContentKind.SoundEvent, value, "SoundEffects." + name);
-            }
-            if (music != null)
-                foreach (var cd in music.cdDataList) Add(ContentKind.SoundEvent, cd.MusicKey, "music record");
-            return list;
+            if (seen.Add((kind, key, detail))) list.Add(new ContentRequirement(kind, key, detail, use));
         }
 
-        private static void AddTerms(Action<ContentKind, string, string, string?> add, ShopItemDataInfo? shop, RabbitStoryDataInfo? stories)
+        // Pictures of the travel places (letters and album); LaurelJoey0 is the tutorial's and has one too.
+        foreach (var place in Members<EmPlace>()) Add(ContentKind.TravelPlaceSprite, AssetKeys.TravelPlace(place), "GetSprite(EmPlace)");
+
+        foreach (var egg in Members<EmEgg>()) Add(ContentKind.Sprite, AssetKeys.Egg(egg), "GetSprite(EmEgg)");
+        foreach (var v in Members<EmVehiclesType>()) Add(ContentKind.Sprite, AssetKeys.Vehicle(v), "GetSprite(EmVehiclesType)");
+        foreach (var l in Members<EmLuggageType>()) Add(ContentKind.Sprite, AssetKeys.Luggage(l), "GetSprite(EmLuggageType)");
+        if (shop != null)
         {
-            void Term(string term, string use) => add(ContentKind.LocalizationTerm, term, use, null);
-            foreach (var r in Members<EmRabbitType>())
-            {
-                Term("RabbitName/" + r, "rabbit name");
-                Term("RabbitIntroduce/" + r, "encyclopedia");
-                for (int i = 1; i <= 3; i++) Term($"RabbitNature/{r}Star{i}", "story of a star");
-                for (int i = 1; i <= 3; i++) Term($"RabbitNature/{r}Working{i}", "tiredness talk");
-                for (int i = 1; i <= 3; i++) Term($"RabbitNature/{r}Boring{i}", "contentment talk");
-            }
-            // Letters: place + "a"/"b"; LaurelJoey0 is only ever the tutorial's letter, keyed "Tutorial".
-            foreach (var place in Members<EmPlace>().Where(p => p != EmPlace.LaurelJoey0))
-            {
-                Term("TravelText/" + place + "a", "letter text");
-                Term("TravelText/" + place + "b", "letter text");
-            }
-            Term("TravelText/Tutorial", "the tutorial's letter");
-            foreach (var planet in Members<EmPlanet>())
-            {
-                Term("PlanetName/" + planet, "planet name");
-                Term("PlanetDes/" + planet, "planet description");
-            }
-            foreach (var s in Members<EmSouvenir>())
-            {
-                Term("SouvenirsName/" + s, "souvenir name");
-                Term("SouvenirsDetail/" + s, "souvenir detail");
-            }
-            foreach (var plant in Members<EmPlant>())
-            {
-                Term("PlantName/" + plant, "plant name");
-                Term("PlantDes/" + plant, "plant description");
-            }
-            foreach (var egg in Members<EmEgg>()) Term("EggName/" + egg, "egg name");
-            foreach (var a in Members<EmAchieve>())
-            {
-                Term("AchieveName/" + a, "achievement name");
-                Term("AchieveDes/" + a, "achievement description");
-            }
-            var itemKeys = Members<EmLuggageType>().Select(l => l.ToString())
-                .Concat(Members<EmVehiclesType>().Select(v => v.ToString()))
-                .Concat(Members<EmFurniture>().Select(f => f.ToString()));
-            if (shop != null)
-                itemKeys = itemKeys.Concat(shop.luggageItemDataLists.Select(i => i.ReturnItemKey()))
-                    .Concat(shop.vehiclesItemDataLists.Select(i => i.ReturnItemKey()))
-                    .Concat(shop.furnitureItems.Select(i => i.ReturnItemKey()));
-            foreach (var key in itemKeys)
-            {
-                Term("ShopName/" + key, "item name");
-                Term("ShopDesc/" + key, "item description");
-            }
-            foreach (var t in UiTerms) Term(t, "interface");
-            foreach (var state in Enum.GetNames<EmRabbitState>()) Term("UI/" + state, "rabbit state");
-            if (stories != null)
-                foreach (var row in stories.rabbitStoryList)
-                    foreach (var term in row.firstGetRabbit.Concat(row.secondGetRabbit).Concat(row.thirdGetRabbit)
-                                 .Concat(row.workTalk.SelectMany(t => t.talks)).Concat(row.boringTalk.SelectMany(t => t.talks)))
-                        Term(term, "rabbit story row");
+            foreach (var row in shop.luggageItemDataLists) Add(ContentKind.Sprite, AssetKeys.Item(row), "GetSprite(BaseItem)");
+            foreach (var row in shop.vehiclesItemDataLists) Add(ContentKind.Sprite, AssetKeys.Item(row), "GetSprite(BaseItem)");
+            foreach (var row in shop.furnitureItems) Add(ContentKind.Sprite, AssetKeys.FurnitureIcon(row.ReturnItemKey()), "GetFurnitureIcon(string)");
+        }
+        // None included: the planet switch starts on "NoneIcon".
+        foreach (var planet in AllMembers<EmPlanet>()) Add(ContentKind.Sprite, AssetKeys.PlanetIcon(planet), "GetSprite(EmPlanet)");
+        foreach (var f in Members<EmFurniture>())
+        {
+            Add(ContentKind.Sprite, AssetKeys.FurnitureSkin(f), "GetFurniture");
+            Add(ContentKind.Sprite, AssetKeys.FurnitureIcon(f), "GetFurnitureIcon(EmFurniture)");
+        }
+        Add(ContentKind.Sprite, AssetKeys.PlantSeedSprite, "GetPlantSeedSprite");
+        foreach (var plant in Members<EmPlant>())
+        {
+            Add(ContentKind.Sprite, AssetKeys.PlantIcon(plant), "GetIcon(EmPlant)");
+            Add(ContentKind.Sprite, AssetKeys.PlantSeedIcon(plant), "GetPlantSeedIcon");
+            Add(ContentKind.Sprite, AssetKeys.PlantSemiMature(plant), "GetPlantSemiMatureSprite");
+            Add(ContentKind.Sprite, AssetKeys.PlantMature(plant), "GetPlantMatureSprite");
+        }
+        foreach (var a in Members<EmAchieve>())
+        {
+            Add(ContentKind.Sprite, AssetKeys.Achievement(a), "GetIcon(EmAchieve)");
+            Add(ContentKind.Sprite, AssetKeys.AchievementLocked(a), "achievement cell, locked");
+        }
+        foreach (var s in Members<EmSouvenir>())
+        {
+            Add(ContentKind.Sprite, AssetKeys.Souvenir(s, false), "GetIcon(EmSouvenir, false)");
+            Add(ContentKind.Sprite, AssetKeys.Souvenir(s, true), "GetIcon(EmSouvenir, true)");
+        }
+        foreach (var r in Members<EmRabbitType>()) Add(ContentKind.Sprite, AssetKeys.RabbitAvatar(r), "GetRabbitAvatar");
+
+        foreach (var r in Members<EmRabbitType>()) Add(ContentKind.Template, AssetKeys.RabbitTemplate(r), "rabbit object (TemplateDictionary)");
+        Add(ContentKind.Template, AssetManager.TutorialKey, "tutorial template (by key)");
+
+        foreach (var r in Members<EmRabbitType>())
+        {
+            string rig = AssetKeys.RabbitRig(r);
+            Add(ContentKind.Rig, rig, "ChangeRabbitIdleAnimation and the rabbit's figure");
+            foreach (var anim in RabbitRigAnimations) Add(ContentKind.RigAnimation, rig, "rabbit animation", anim);
+        }
+        foreach (var m in Members<EmMagicFurnitureType>())
+        {
+            string rig = AssetKeys.MagicFurnitureRig(m);
+            Add(ContentKind.Rig, rig, "GetAnimationRig(EmMagicFurnitureType)");
+            foreach (var anim in MagicFurnitureRigAnimations) Add(ContentKind.RigAnimation, rig, "magic furniture animation", anim);
         }
 
-        /// <summary>The constants of <see cref="SoundEffects"/>, in declaration order.</summary>
-        public static IEnumerable<(string Name, string Value)> SoundConstants() =>
-            typeof(SoundEffects).GetFields(BindingFlags.Public | BindingFlags.Static)
-                .Where(f => f.IsLiteral && f.FieldType == typeof(string))
-                .Select(f => (f.Name, (string)f.GetRawConstantValue()!));
+        Add(ContentKind.ContentTable, ShopItemDataInfo.Key, "shop items", nameof(ShopItemDataInfo));
+        Add(ContentKind.ContentTable, CdDataInfo.Key, "music records", nameof(CdDataInfo));
+        Add(ContentKind.ContentTable, PlantDataInfo.Key, "plants", nameof(PlantDataInfo));
+        Add(ContentKind.ContentTable, RabbitStoryDataInfo.Key, "rabbit stories", nameof(RabbitStoryDataInfo));
+        Add(ContentKind.ContentTable, LotteryManager.PlantFurnitureKey, "prize pool", nameof(LotteryPlantFurniture));
+        Add(ContentKind.ContentTable, LotteryManager.NormalFurnitureKey, "prize pool", nameof(LotteryNormalFurniture));
 
-        /// <summary>The members but <c>None</c>, in value order.</summary>
-        private static IEnumerable<T> Members<T>() where T : struct, Enum =>
-            AllMembers<T>().Where(m => m.ToString() != "None");
+        AddTerms(Add, shop, stories);
 
-        private static IEnumerable<T> AllMembers<T>() where T : struct, Enum =>
-            Enum.GetValues<T>().OrderBy(m => Convert.ToInt64(m, System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var (name, value) in SoundConstants())
+        {
+            bool parameter = name == nameof(SoundEffects.VolumeBGM) || name == nameof(SoundEffects.VolumeSfx);
+            Add(parameter ? ContentKind.SoundParameter : ContentKind.SoundEvent, value, "SoundEffects." + name);
+        }
+        if (music != null)
+            foreach (var cd in music.cdDataList) Add(ContentKind.SoundEvent, cd.MusicKey, "music record");
+        return list;
     }
+
+    private static void AddTerms(Action<ContentKind, string, string, string?> add, ShopItemDataInfo? shop, RabbitStoryDataInfo? stories)
+    {
+        void Term(string term, string use) => add(ContentKind.LocalizationTerm, term, use, null);
+        foreach (var r in Members<EmRabbitType>())
+        {
+            Term("RabbitName/" + r, "rabbit name");
+            Term("RabbitIntroduce/" + r, "encyclopedia");
+            for (int i = 1; i <= 3; i++) Term($"RabbitNature/{r}Star{i}", "story of a star");
+            for (int i = 1; i <= 3; i++) Term($"RabbitNature/{r}Working{i}", "tiredness talk");
+            for (int i = 1; i <= 3; i++) Term($"RabbitNature/{r}Boring{i}", "contentment talk");
+        }
+        // Letters: place + "a"/"b"; LaurelJoey0 is only ever the tutorial's letter, keyed "Tutorial".
+        foreach (var place in Members<EmPlace>().Where(p => p != EmPlace.LaurelJoey0))
+        {
+            Term("TravelText/" + place + "a", "letter text");
+            Term("TravelText/" + place + "b", "letter text");
+        }
+        Term("TravelText/Tutorial", "the tutorial's letter");
+        foreach (var planet in Members<EmPlanet>())
+        {
+            Term("PlanetName/" + planet, "planet name");
+            Term("PlanetDes/" + planet, "planet description");
+        }
+        foreach (var s in Members<EmSouvenir>())
+        {
+            Term("SouvenirsName/" + s, "souvenir name");
+            Term("SouvenirsDetail/" + s, "souvenir detail");
+        }
+        foreach (var plant in Members<EmPlant>())
+        {
+            Term("PlantName/" + plant, "plant name");
+            Term("PlantDes/" + plant, "plant description");
+        }
+        foreach (var egg in Members<EmEgg>()) Term("EggName/" + egg, "egg name");
+        foreach (var a in Members<EmAchieve>())
+        {
+            Term("AchieveName/" + a, "achievement name");
+            Term("AchieveDes/" + a, "achievement description");
+        }
+        var itemKeys = Members<EmLuggageType>().Select(l => l.ToString())
+            .Concat(Members<EmVehiclesType>().Select(v => v.ToString()))
+            .Concat(Members<EmFurniture>().Select(f => f.ToString()));
+        if (shop != null)
+            itemKeys = itemKeys.Concat(shop.luggageItemDataLists.Select(i => i.ReturnItemKey()))
+                .Concat(shop.vehiclesItemDataLists.Select(i => i.ReturnItemKey()))
+                .Concat(shop.furnitureItems.Select(i => i.ReturnItemKey()));
+        foreach (var key in itemKeys)
+        {
+            Term("ShopName/" + key, "item name");
+            Term("ShopDesc/" + key, "item description");
+        }
+        foreach (var t in UiTerms) Term(t, "interface");
+        foreach (var state in Enum.GetNames<EmRabbitState>()) Term("UI/" + state, "rabbit state");
+        if (stories != null)
+            foreach (var row in stories.rabbitStoryList)
+                foreach (var term in row.firstGetRabbit.Concat(row.secondGetRabbit).Concat(row.thirdGetRabbit)
+                             .Concat(row.workTalk.SelectMany(t => t.talks)).Concat(row.boringTalk.SelectMany(t => t.talks)))
+                    Term(term, "rabbit story row");
+    }
+
+    /// <summary>The constants of <see cref="SoundEffects"/>, in declaration order.</summary>
+    public static IEnumerable<(string Name, string Value)> SoundConstants() =>
+        typeof(SoundEffects).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (f.Name, (string)f.GetRawConstantValue()!));
+
+    /// <summary>The members but <c>None</c>, in value order.</summary>
+    private static IEnumerable<T> Members<T>() where T : struct, Enum =>
+        AllMembers<T>().Where(m => m.ToString() != "None");
+
+    private static IEnumerable<T> AllMembers<T>() where T : struct, Enum =>
+        Enum.GetValues<T>().OrderBy(m => Convert.ToInt64(m, System.Globalization.CultureInfo.InvariantCulture));
 }

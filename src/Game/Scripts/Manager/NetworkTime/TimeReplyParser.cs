@@ -35,18 +35,18 @@ public static class TimeReplyParser
             switch (kind)
             {
                 case TimeReplyKind.A:
-                {
-                    var m = KindAPattern.Match(body);
-                    if (!m.Success) return null;
-                    return long.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var ms) ? FromUnixMs(ms) : null;
-                }
+                    {
+                        var m = KindAPattern.Match(body);
+                        if (!m.Success) return null;
+                        return long.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var ms) ? FromUnixMs(ms) : null;
+                    }
                 case TimeReplyKind.B:
                     return long.TryParse(body, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var bare) ? FromUnixMs(bare) : null;
                 case TimeReplyKind.C:
-                {
-                    var m = KindCPattern.Match(body);
-                    return m.Success ? ParseWallClock(m.Groups[1].Value, kindCZone) : null;
-                }
+                    {
+                        var m = KindCPattern.Match(body);
+                        return m.Success ? ParseWallClock(m.Groups[1].Value, kindCZone) : null;
+                    }
                 default:
                     return null;
             }

@@ -51,9 +51,10 @@ public sealed class NetworkTimeManager : IManager
     }
 
     /// <summary>A game clock that follows <paramref name="clock"/> alone: no network query, no persisted base read or written.</summary>
-    public static NetworkTimeManager ForTestClock(TestClock clock) => new(clock);
+    public static NetworkTimeManager ForTestClock(TestClock clock, NetworkTimeOptions? options = null, HttpMessageHandler? handler = null) =>
+        new(clock, options, handler);
 
-    private NetworkTimeManager(TestClock clock) : this(null, clock, null) => _testClock = clock;
+    private NetworkTimeManager(TestClock clock, NetworkTimeOptions? options, HttpMessageHandler? handler) : this(options, clock, handler) => _testClock = clock;
 
     public NetworkTimeOptions Options => _options;
 

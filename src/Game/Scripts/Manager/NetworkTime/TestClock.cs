@@ -12,7 +12,6 @@ public sealed class TestClock : TimeProvider
 {
     private readonly DateTimeOffset _start;
     private long _ticks;
-    private bool _installed;
 
     public TestClock(DateTimeOffset start) => _start = start.ToUniversalTime();
 
@@ -34,12 +33,17 @@ public sealed class TestClock : TimeProvider
     public void AdvanceFrame(float seconds) =>
         Advance(TimeSpan.FromTicks((long)Math.Round(Math.Max(0, seconds) * (double)TimeSpan.TicksPerSecond)));
 
-    /// <summary>Moves the clock with every frame from the next one on, by the frame's real step. Idempotent.</summary>
-    public void Install()
+    /// <summary>Moves the clock with every frame from the next one on, by the frame's real step; disposing stops it.</summary>
+    public IDisposable Install()
     {
-        if (_installed) return;
-        _installed = true;
-        Runtime.AddSystem(FramePhase.EarlyUpdate, -200, () => AdvanceFrame(Time.UnscaledDeltaTime));
+        Action tick = () => AdvanceFrame(Time.UnscaledDeltaTime);
+        Runtime.AddSystem(FramePhase.EarlyUpdate, -200, tick);
+        return new Installed(tick);
+    }
+
+    private sealed class Installed(Action tick) : IDisposable
+    {
+        public void Dispose() => Runtime.RemoveSystem(tick);
     }
 
     /// <summary>An ISO 8601 date and time with its offset ("2025-03-01T08:00:00+08:00", "...Z"); false for anything else.</summary>

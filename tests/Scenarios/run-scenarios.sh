@@ -74,36 +74,25 @@ stop_display() { local f="$out/.x/$1.pid"; [ -f "$f" ] && { kill "$(cat "$f")" 2
 
 run_one() { # name, shared display
   local name="$1" display="$2" dir="$here/$1" work="$out/$1"
-  local start rc=0 why="" own="" xpid="" gpid
+  local start rc=0 why="" own="" note=""
   start=$(date +%s.%N)
-  mkdir -p "$work/home"
-  if [ -f "$dir/recipe" ]; then
-    local recipe
-    recipe="$(tr -d '[:space:]' <"$dir/recipe")"
-    dotnet "$tool" "$recipe" "$work/data" >"$work/recipe.log" 2>&1 || why="recipe '$recipe' failed (see recipe.log)"
-  fi
-  if [ -z "$why" ] && [ -f "$dir/xinput.sh" ]; then
+  mkdir -p "$work"
+  if [ -f "$dir/xinput.sh" ]; then
     own="$(start_display)" || why="no display of its own could be started"
     display="$own"
   fi
+  [ -z "$why" ] && { prepare "$dir" "$work" || why="recipe failed (see recipe.log)"; }
   if [ -z "$why" ]; then
-    local args=(--data-dir "$work/data" --fixed-step 0.016667 --target-fps 0 --ui-dump "$work/last.json"
-      --screenshot "$work/last.png" --out-dir "$work")
-    [ -f "$dir/script.txt" ] && args+=(--input-script "$dir/script.txt")
-    if [ -f "$dir/args" ]; then
-      local extra
-      read -r -a extra <<<"$(grep -v '^#' "$dir/args" | tr '\n' ' ')"
-      args+=("${extra[@]}")
+    play "$dir" "$work" "$display" || rc=$?
+    # A game that dies by a signal before its first frame is the known start-up fault of the window layer,
+    # not this scenario's: it is played once more, and the result says so.
+    if [ "$rc" -gt 128 ] && [ "$rc" -ne 137 ] && ! grep -q "Start-up took" "$work/game.log"; then
+      note="(played again after a crash at start, exit $rc; see game-crash.log)"
+      mv "$work/game.log" "$work/game-crash.log"
+      rc=0
+      prepare "$dir" "$work" || why="recipe failed (see recipe.log)"
+      [ -z "$why" ] && { play "$dir" "$work" "$display" || rc=$?; }
     fi
-    env -u XDG_DATA_HOME -u XDG_CONFIG_HOME -u XDG_STATE_HOME -u BUNNY_DATA_DIR HOME="$work/home" TZ=UTC DISPLAY=":$display" \
-      timeout -k 5 "$limit" dotnet "$app" "${args[@]}" >"$work/game.log" 2>&1 &
-    gpid=$!
-    if [ -f "$dir/xinput.sh" ]; then
-      DISPLAY=":$display" GAME_LOG="$work/game.log" WORK="$work" bash "$dir/xinput.sh" >"$work/xinput.log" 2>&1 &
-      xpid=$!
-    fi
-    wait "$gpid" || rc=$?
-    if [ -n "$xpid" ]; then kill "$xpid" 2>/dev/null || true; wait "$xpid" 2>/dev/null || true; fi
     [ "$rc" -eq 124 ] && why="timed out after $limit s"
     if [ -z "$why" ] && ! python3 "$here/check_scenario.py" "$dir" "$work" "$rc" >"$work/checks.log" 2>&1; then
       why="checks failed"
@@ -112,7 +101,36 @@ run_one() { # name, shared display
   [ -n "$own" ] && stop_display "$own"
   local secs
   secs=$(awk -v s="$start" -v e="$(date +%s.%N)" 'BEGIN { printf "%.1f", e - s }')
-  if [ -z "$why" ]; then echo "PASS $name $secs" >"$work/result"; else echo "FAIL $name $secs $why" >"$work/result"; fi
+  if [ -z "$why" ]; then echo "PASS $name $secs $note" >"$work/result"; else echo "FAIL $name $secs $why $note" >"$work/result"; fi
+}
+
+prepare() { # scenario dir, work dir: a new home folder and data folder (from the recipe, if any)
+  rm -rf "$2/data" "$2/home"
+  mkdir -p "$2/home"
+  [ -f "$1/recipe" ] || return 0
+  dotnet "$tool" "$(tr -d '[:space:]' <"$1/recipe")" "$2/data" >"$2/recipe.log" 2>&1
+}
+
+play() { # scenario dir, work dir, display: runs the game (and its X input) and returns the game's exit code
+  local dir="$1" work="$2" display="$3" gpid xpid="" rc=0
+  local args=(--data-dir "$work/data" --fixed-step 0.016667 --target-fps 0 --ui-dump "$work/last.json"
+    --screenshot "$work/last.png" --out-dir "$work")
+  [ -f "$dir/script.txt" ] && args+=(--input-script "$dir/script.txt")
+  if [ -f "$dir/args" ]; then
+    local extra
+    read -r -a extra <<<"$(grep -v '^#' "$dir/args" | tr '\n' ' ')"
+    args+=("${extra[@]}")
+  fi
+  env -u XDG_DATA_HOME -u XDG_CONFIG_HOME -u XDG_STATE_HOME -u BUNNY_DATA_DIR HOME="$work/home" TZ=UTC DISPLAY=":$display" \
+    timeout -k 5 "$limit" dotnet "$app" "${args[@]}" >"$work/game.log" 2>&1 &
+  gpid=$!
+  if [ -f "$dir/xinput.sh" ]; then
+    DISPLAY=":$display" GAME_LOG="$work/game.log" WORK="$work" bash "$dir/xinput.sh" >"$work/xinput.log" 2>&1 &
+    xpid=$!
+  fi
+  wait "$gpid" || rc=$?
+  if [ -n "$xpid" ]; then kill "$xpid" 2>/dev/null || true; wait "$xpid" 2>/dev/null || true; fi
+  return "$rc"
 }
 
 run_start=$(date +%s)
@@ -130,8 +148,9 @@ for n in "${names[@]}"; do
   read -r verdict _ secs why <"$work/result" || { verdict=FAIL secs=0 why="no result"; }
   if [ "$verdict" = PASS ]; then
     passed=$((passed + 1))
-    echo "PASS  $n  ($secs s)"
-    [ -n "$keep" ] || rm -rf "$work"
+    echo "PASS  $n  ($secs s)${why:+ $why}"
+    keep_this="${why:+1}"
+    [ -n "$keep" ] || [ -n "$keep_this" ] || rm -rf "$work"
   else
     failed=$((failed + 1))
     echo "FAIL  $n  ($secs s): $why"

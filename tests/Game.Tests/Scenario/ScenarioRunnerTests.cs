@@ -155,6 +155,7 @@ public sealed class ScenarioRunnerTests : IDisposable
         { "", "wait 2\ntap HUD/Missing timeout 1", "2|no such object" },
         { "covered", "tap HUD/Shop timeout 1", "1|covered by HUD/Cover" },
         { "world input off", "tap-object Bench timeout 1", "1|world input is off" },
+        { "interface input off", "tap HUD/Shop timeout 1", "1|the interface takes no input now" },
         { "covered", "tap-object Bench timeout 1", "1|the interface covers its centre (540, 1200)" },
         { "", "tap-object Shop timeout 1", "1|no active home object of that name" },
         { "camera off", "tap-object Bench timeout 1", "1|there is no main camera" },
@@ -176,6 +177,7 @@ public sealed class ScenarioRunnerTests : IDisposable
             cover.RaycastTarget = true;
         }
         if (situation == "world input off") _input.CancelBindingFollowTarget();
+        if (situation == "interface input off") EventSystem.Enabled = false;
         if (situation == "camera off") GameObject.Find("Main Camera")!.SetActive(false);
         if (situation == "shop off") _shop.GameObject.SetActive(false);
         var runner = Runner(script);

@@ -111,6 +111,7 @@ public sealed class ScenarioRunner
                 {
                     var hit = _ui.HitTest(t.Path);
                     if (!hit.Hit) return HoldUntil(t.Timeout, hit.Reason);
+                    if (!Engine.UI.EventSystem.Enabled) return HoldUntil(t.Timeout, "the interface takes no input now");
                     Tap(hit.ScreenPoint);
                     return Outcome.NextFrame;
                 }

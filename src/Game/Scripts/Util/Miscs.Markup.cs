@@ -16,7 +16,7 @@ public static partial class Miscs
 
     internal const string PositiveArrowSprite = "positive_to";
     internal const string NegativeArrowSprite = "negative_to";
-    // The loss arrow under the name the positive/negative pair has always used for it.
+    // The text-pair loss form asks for the loss arrow under this spelling; the art has it under both.
     internal const string NegativeArrowSpriteAlias = "nagetive_to";
 
     private const float FloatTolerance = 0.001f;

@@ -42,7 +42,6 @@ public static class GameBoot
     /// <param name="testClock">A test run's game clock; null for the network clock.</param>
     public static void Install(IReadOnlyList<string> args, TestClock? testClock = null)
     {
-        Engine.UI.EventSystem.Install();
         Engine.Audio.SoundEngine.BankFolder = Path.Combine(ContentPaths.Root, "sound");
         LoadTexts();
         var settings = new PlatformSettingsSource(args);

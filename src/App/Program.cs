@@ -122,7 +122,6 @@ public static class Program
         }
         if (Options.TestClock is not { } start) return null;
         var clock = new TestClock(start);
-        clock.Install();
         Log.Warning($"For tests: the game clock starts at {start:O} and follows the frames; no network time is asked for");
         return clock;
     }

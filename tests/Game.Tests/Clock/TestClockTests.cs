@@ -14,7 +14,6 @@ public sealed class TestClockTests : IDisposable
     private readonly ScriptedHttpServer _http = new();
     private readonly NtpResponder _ntp = new();
     private readonly IPreferenceStore _previousPrefs = Preferences.Store;
-    private readonly List<IDisposable> _owned = new();
     private readonly List<NetworkTimeManager> _managers = new();
 
     public TestClockTests()
@@ -25,7 +24,6 @@ public sealed class TestClockTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var d in _owned) d.Dispose();
         foreach (var m in _managers) m.Dispose();
         _http.Dispose();
         _ntp.Dispose();
@@ -59,7 +57,6 @@ public sealed class TestClockTests : IDisposable
     public void The_game_clock_starts_at_the_instant_and_moves_exactly_frames_times_the_step()
     {
         var clock = new TestClock(Start);
-        _owned.Add(clock.Install());
         var manager = Own(NetworkTimeManager.ForTestClock(clock));
         Assert.True(manager.InitializeAsync().IsCompletedSuccessfully);
         Assert.Equal(new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc), manager.UtcNow);
@@ -102,7 +99,7 @@ public sealed class TestClockTests : IDisposable
         Assert.True(manager.IsSynced);
         for (int i = 0; i < 30; i++) { _loop.Pump(); Runtime.Step(0.016667f); }
 
-        Assert.Equal(new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc), manager.UtcNow); // not the stored base
+        Assert.Equal(new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc) + 30 * TimeSpan.FromTicks(166_670), manager.UtcNow); // not the stored base
         Assert.Equal(0, _http.Hits("/a") + _http.Hits("/b") + _http.Hits("/c"));
         Assert.Equal(0, _ntp.Queries);
         Assert.Equal(baseStored ? stored : null, Preferences.HasKey(NetworkTimeManager.BaseTicksKey) ? Preferences.GetString(NetworkTimeManager.BaseTicksKey) : null);

@@ -236,8 +236,8 @@ public sealed class ScenarioRunnerTests : IDisposable
         Assert.True(runner.Finished);
         Assert.Null(runner.Failure);
         Assert.True(Application.QuitRequested);
-        Assert.Equal(TimeSpan.FromMinutes(16) + TimeSpan.FromHours(26), clock.Elapsed);
         Assert.Equal(4, _frame);
+        Assert.Equal(TimeSpan.FromMinutes(16) + TimeSpan.FromHours(26) + 4 * TimeSpan.FromTicks(166_667), clock.Elapsed); // and four frames of 1/60 s
     }
 
     [Fact]
@@ -259,7 +259,7 @@ public sealed class ScenarioRunnerTests : IDisposable
         Assert.Equal("[340,1000,400,400]", bench.GetProperty("collider").GetRawText().Replace(" ", "").Replace("\n", "").Replace("\r", ""));
         Assert.Contains(root.GetProperty("ui").EnumerateArray(), e => e.GetProperty("path").GetString() == "HUD/Shop");
         var game = root.GetProperty("game");
-        Assert.Equal("2025-03-01T00:01:30.000Z", game.GetProperty("clock").GetString());
+        Assert.Equal("2025-03-01T00:01:30.000Z", game.GetProperty("clock").GetString()); // all three lines ran before the first frame
         Assert.True(game.GetProperty("worldInput").GetBoolean());
         Assert.Equal("[0,0]", game.GetProperty("camera").GetRawText().Replace(" ", "").Replace("\n", "").Replace("\r", ""));
         Assert.Equal("礼物", game.GetProperty("notifications")[0].GetProperty("title").GetString());

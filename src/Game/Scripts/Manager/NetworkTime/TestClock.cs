@@ -5,45 +5,34 @@ namespace Manager.NetworkTime;
 
 /// <summary>
 /// The game clock of a test run: it starts at a given instant and moves only with the frame loop (each frame's
-/// step, so exactly frames x step under a fixed step) and when told to (<see cref="Advance"/>). As a time
+/// real step, so exactly frames x step under a fixed step) and when told to (<see cref="Advance"/>). As a time
 /// provider its timestamps are its elapsed ticks, so a stopwatch over it measures the same time.
 /// </summary>
 public sealed class TestClock : TimeProvider
 {
     private readonly DateTimeOffset _start;
-    private long _ticks;
+    private readonly long _frameTicksAtStart;
+    private long _jumped;
 
-    public TestClock(DateTimeOffset start) => _start = start.ToUniversalTime();
+    /// <summary>A clock at <paramref name="start"/> now; the frames from here on move it.</summary>
+    public TestClock(DateTimeOffset start)
+    {
+        _start = start.ToUniversalTime();
+        _frameTicksAtStart = Time.UnscaledTicks;
+    }
 
     public DateTimeOffset Start => _start;
-    public TimeSpan Elapsed => TimeSpan.FromTicks(Interlocked.Read(ref _ticks));
+    public TimeSpan Elapsed => TimeSpan.FromTicks(Math.Max(0, Time.UnscaledTicks - _frameTicksAtStart) + Interlocked.Read(ref _jumped));
 
     public override DateTimeOffset GetUtcNow() => _start + Elapsed;
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
-    public override long GetTimestamp() => Interlocked.Read(ref _ticks);
+    public override long GetTimestamp() => Elapsed.Ticks;
 
-    /// <summary>Moves the clock forward.</summary>
+    /// <summary>Jumps the clock forward.</summary>
     public void Advance(TimeSpan by)
     {
         if (by < TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(by), "the test clock only moves forward");
-        Interlocked.Add(ref _ticks, by.Ticks);
-    }
-
-    /// <summary>One frame of <paramref name="seconds"/>, rounded to the clock's tick, so equal steps add up exactly.</summary>
-    public void AdvanceFrame(float seconds) =>
-        Advance(TimeSpan.FromTicks((long)Math.Round(Math.Max(0, seconds) * (double)TimeSpan.TicksPerSecond)));
-
-    /// <summary>Moves the clock with every frame from the next one on, by the frame's real step; disposing stops it.</summary>
-    public IDisposable Install()
-    {
-        Action tick = () => AdvanceFrame(Time.UnscaledDeltaTime);
-        Runtime.AddSystem(FramePhase.EarlyUpdate, -200, tick);
-        return new Installed(tick);
-    }
-
-    private sealed class Installed(Action tick) : IDisposable
-    {
-        public void Dispose() => Runtime.RemoveSystem(tick);
+        Interlocked.Add(ref _jumped, by.Ticks);
     }
 
     /// <summary>An ISO 8601 date and time with its offset ("2025-03-01T08:00:00+08:00", "...Z"); false for anything else.</summary>

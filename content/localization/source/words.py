@@ -380,3 +380,24 @@ UI = {
     "UI/Working": ("工作中", "Working"),
     "UI/Traveling": ("旅行中", "Travelling"),
 }
+
+# The achievements panel and the encyclopedia: titles, tab names, the claim button and the reward notice.
+UI.update({
+    "UI/AchieveTitle": ("成就", "Achievements"),
+    "UI/AchieveTabRabbitAndPlant": ("兔子与植物", "Rabbits & Plants"),
+    "UI/AchieveTabPlanet": ("星际旅行", "Journeys"),
+    "UI/AchieveTabSouvenirsAndFurniture": ("纪念品与家具", "Souvenirs & Furniture"),
+    "UI/AchieveTabHide": ("隐藏成就", "Hidden"),
+    "UI/AchieveProgress": ("成就进度", "Unlocked"),
+    "UI/AchieveClaim": ("领取奖励", "Claim rewards"),
+    "UI/AchieveRewardTitle": ("阶段奖励", "Stage reward"),
+    "UI/AchieveRewardText": ("获得了铃铛蛋，快去孵化吧！", "A Jingle Egg is yours. Go and hatch it!"),
+    "UI/AchieveRewardClose": ("点击任意处关闭", "Tap anywhere to close"),
+    "UI/EncyclopediaTitle": ("图鉴", "Encyclopedia"),
+    "UI/EncyclopediaTabCharacters": ("角色", "Characters"),
+    "UI/EncyclopediaTabSouvenirs": ("纪念品", "Souvenirs"),
+    "UI/EncyclopediaTabFurniture": ("家具", "Furniture"),
+    "UI/EncyclopediaTabPlants": ("植物", "Plants"),
+    "UI/EncyclopediaDiscovered": ("探索进度", "Discovered"),
+    "UI/EncyclopediaPlantPlanet": ("产地", "Grown on"),
+})

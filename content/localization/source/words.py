@@ -391,7 +391,7 @@ UI.update({
     "UI/AchieveProgress": ("成就进度", "Unlocked"),
     "UI/AchieveClaim": ("领取奖励", "Claim rewards"),
     "UI/AchieveRewardTitle": ("阶段奖励", "Stage reward"),
-    "UI/AchieveRewardText": ("获得了铃铛蛋，快去孵化吧！", "A Jingle Egg is yours. Go and hatch it!"),
+    "UI/AchieveRewardText": ("铃铛蛋已经放进背包，快去孵化吧！", "Your Jingle Egg reward is in the bag. Time to hatch!"),
     "UI/AchieveRewardClose": ("点击任意处关闭", "Tap anywhere to close"),
     "UI/EncyclopediaTitle": ("图鉴", "Encyclopedia"),
     "UI/EncyclopediaTabCharacters": ("角色", "Characters"),

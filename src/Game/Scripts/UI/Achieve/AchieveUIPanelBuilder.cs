@@ -148,6 +148,7 @@ public static class AchieveUIPanelBuilder
         fill.RectTransform.SizeDelta = -2 * new Vector2(fillEntry.Number("inset"), fillEntry.Number("inset"));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
+        fill.FillSliced = true;
         fill.FillOrigin = FillOrigin.Left;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;

@@ -165,6 +165,7 @@ public static class EncyclopediaUIPanelBuilder
         fill.RectTransform.SizeDelta = -2 * new Vector2(fillEntry.Number("inset"), fillEntry.Number("inset"));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
+        fill.FillSliced = true;
         fill.FillOrigin = FillOrigin.Left;
         fill.RaycastTarget = false;
         panel.fillBar = fill;

@@ -26,11 +26,11 @@ public static class Program
         try { Options = AppOptions.Parse(args); }
         catch (FormatException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(AppOptions.Usage);
+            Console.Error.WriteLine(e.Message + " (--help lists the options)");
             return 2;
         }
         if (Options.Help) { Console.WriteLine(AppOptions.Usage); return 0; }
+        if (Options.CheckPaths() is { } bad) { Console.Error.WriteLine(bad); return 2; }
 
         AppPaths.Configure(Options.DataDir);
         OpenLogFile();
@@ -77,6 +77,7 @@ public static class Program
             ScreenshotPath = Options.Screenshot,
             InputScript = script,
             TargetFps = Options.TargetFps,
+            Size = Options.Window,
         };
         int code = GameWindow.Run(window, device =>
         {

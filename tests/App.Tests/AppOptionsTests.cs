@@ -48,4 +48,15 @@ public class AppOptionsTests
 
     [Fact]
     public void Without_the_window_option_the_window_fits_the_monitor() => Assert.Null(AppOptions.Parse([]).Window);
+
+    [Fact]
+    public void A_run_begins_with_a_line_naming_the_version_the_system_the_data_folder_and_the_options()
+    {
+        var line = Program.RunLine(["--data-dir", "/tmp/my saves", "--frames", "5"], "/tmp/my saves");
+        Assert.StartsWith("Bunny Postcards ", line);
+        Assert.Contains(System.Runtime.InteropServices.RuntimeInformation.OSDescription, line);
+        Assert.Contains("data folder /tmp/my saves;", line);
+        Assert.EndsWith("options: --data-dir \"/tmp/my saves\" --frames 5", line);
+        Assert.EndsWith("options: none", Program.RunLine([], "/d"));
+    }
 }

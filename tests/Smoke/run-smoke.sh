@@ -21,13 +21,16 @@ for n in $(seq 90 140); do
   if [ ! -e "/tmp/.X$n-lock" ] && [ ! -e "/tmp/.X11-unix/X$n" ]; then display="$n"; break; fi
 done
 [ -n "$display" ] || { echo "smoke: no free X display"; exit 1; }
-Xvfb ":$display" -screen 0 1280x1400x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
+# -displayfd: Xvfb writes the display number to fd 3 once it accepts connections (its socket file shows up
+# earlier than that). -noreset: it does not reset when its last client leaves, between two runs.
+Xvfb ":$display" -screen 0 1280x1400x24 -nolisten tcp -noreset -displayfd 3 3>"$work/display-ready" >"$work/xvfb.log" 2>&1 &
 xvfb_pid=$!
-for _ in $(seq 1 100); do
-  [ -e "/tmp/.X11-unix/X$display" ] && break
+for _ in $(seq 1 150); do
+  [ -s "$work/display-ready" ] && break
   kill -0 "$xvfb_pid" 2>/dev/null || { cat "$work/xvfb.log"; echo "smoke: Xvfb did not start"; exit 1; }
   sleep 0.1
 done
+[ -s "$work/display-ready" ] || { cat "$work/xvfb.log"; echo "smoke: display :$display did not answer within 15 s"; exit 1; }
 export DISPLAY=":$display"
 
 run() { # name, extra args...

@@ -62,7 +62,6 @@ public static class GameWindow
         var post = new WorldPostPass(device);
 
         Runtime.Initialize();
-        InputSystem.Install();
         var sw = Stopwatch.StartNew();
         try { startup(device); }
         catch (Exception e) { Log.Exception(e, "Start-up failed"); }
@@ -206,6 +205,7 @@ public static class GameWindow
             device.RenderInto(frame, clear, ctx =>
             {
                 post.Apply(world, ctx);
+                DebugLines.Render(ctx);
                 RenderPipeline.RenderOverlays(ctx);
             });
         }

@@ -6,6 +6,8 @@ using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 using Manager.Assets;
+using Scenes;
+using UI.SamplePanel;
 
 namespace App.Demos;
 
@@ -22,7 +24,6 @@ public static class UiDemo
 
     public static void Build(Scene scene)
     {
-        EventSystem.Install();
         Tweens.Init();
 
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
@@ -108,9 +109,19 @@ public static class UiDemo
 
         BuildList(root, frame, art);
         BuildWorldLabel(cam, art);
+        BuildSamplePanel(root, art);
 
         var ticker = canvas.GameObject.AddComponent<DemoTicker>();
         ticker.Clock = clock;
+    }
+
+    /// <summary>A button opening the sample panel, which is built and found through its catalogue as the heads-up display does it.</summary>
+    private static void BuildSamplePanel(Transform root, ContentAssetSystem art)
+    {
+        var open = Dress(Ui.CreateButton("SamplePanelButton", root, new Vector2(300, 100), "Sample panel", null, null, new Vector2(-330, -1040), 36), art, "UIButtonBuy");
+        HudCatalogue.Sample.BuildAll(root, ArtSprites.Get);
+        if (HudCatalogue.Sample.FindAll(root).TryGetValue(typeof(SamplePanel), out var panel))
+            open.OnClick.AddListener(() => SamplePanelBuilder.Entry.Open!(panel));
     }
 
     private static Slider BuildSlider(Transform parent, Vector2 position, ContentAssetSystem art)

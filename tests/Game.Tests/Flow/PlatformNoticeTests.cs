@@ -57,8 +57,8 @@ public sealed class PlatformNoticeTests : FlowTest
             panel.RaycastTarget = false;
             _notice = panel.GameObject.AddComponent<PlatformNotice>();
             _notice.message = Ui.CreateText("Message", panel.Transform, new Vector2(840, 120), "");
-            _notice.loginFailedText = texts.String("loginFailed", "");
-            _notice.complianceRefusedText = texts.String("complianceRefused", "");
+            _notice.loginFailedText = texts.String("loginFailed");
+            _notice.complianceRefusedText = texts.String("complianceRefused");
             view = canvas.GameObject.AddComponent<SplashCanvasView>();
             view.loginButton = _login;
             view.progressBar = Ui.CreateImage("Bar", frame.Transform, new Vector2(600, 60));

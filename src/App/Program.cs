@@ -129,7 +129,7 @@ public static class Program
         try
         {
             Preferences.Store = new FilePreferenceStore(AppPaths.PreferencesFile);
-            SaveStore.Current = new FileSaveStore(AppPaths.SavesDir);
+            SaveStore.Current = new FileSaveStore(AppPaths.SavesDir, AppPaths.SetAsideDir);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -9,13 +9,16 @@ namespace Engine.Storage;
 /// Changes live in memory until <see cref="Save"/> writes the whole file atomically; nothing is written on
 /// exit or on <see cref="MemoryPreferenceStore.DeleteAll"/> by itself, so callers that must persist a change
 /// (a reset before quitting included) call Save. An unreadable file is set aside with a time stamp, logged,
-/// and the store starts empty.
+/// and the store starts empty with <see cref="StartedFromUnreadableFile"/> set.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     private bool _stuck; // the unreadable file could not be renamed away; do not overwrite it
 
     public string FilePath { get; }
+
+    public override bool StartedFromUnreadableFile => _unreadable;
+    private bool _unreadable;
 
     public FilePreferenceStore(string filePath)
     {
@@ -109,9 +112,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException
                                       or IOException or UnauthorizedAccessException)
         {
+            _unreadable = true;
             string? aside = SafeFile.SetAside(FilePath);
             if (aside != null)
-                Log.Error("Preference file " + FilePath + " could not be read (" + e.Message + "); kept as " + Path.GetFileName(aside) + ", starting empty.");
+                Log.Error("Preference file " + FilePath + " could not be read (" + e.Message + "); kept as " + aside + ", starting empty.");
             else
             {
                 Log.Error("Preference file " + FilePath + " could not be read (" + e.Message + "); starting empty.");

@@ -6,8 +6,9 @@ namespace Engine.Storage;
 /// <summary>
 /// Save entries as one JSON file per key in a marked folder ("&lt;encoded key&gt;.json", see <see cref="SaveKey"/>).
 /// Every write replaces the file atomically and keeps the previous one as "&lt;name&gt;.bak"; a load falls back to
-/// the backup when the main file is missing or unreadable. An unreadable file is renamed
-/// "&lt;name&gt;.corrupt-&lt;stamp&gt;" and logged, never overwritten. <see cref="Save{T}"/> throws when the entry could
+/// the backup when the main file is missing or unreadable. An unreadable file is moved to
+/// "&lt;name&gt;.corrupt-&lt;stamp&gt;" in the set-aside folder beside the save folder (where a wipe does not reach)
+/// and logged, never overwritten. <see cref="Save{T}"/> throws when the entry could
 /// not be written (the previous file stays).
 /// </summary>
 public sealed class FileSaveStore : ISaveStore
@@ -20,11 +21,38 @@ public sealed class FileSaveStore : ISaveStore
 
     public string Directory { get; }
 
-    public FileSaveStore(string directory)
+    /// <summary>Where unreadable files go; made on first use.</summary>
+    public string SetAsideDirectory { get; }
+
+    /// <param name="directory">The save folder.</param>
+    /// <param name="setAsideDirectory">Where unreadable files go; by default "set-aside" beside the save folder.</param>
+    public FileSaveStore(string directory, string? setAsideDirectory = null)
     {
         Directory = Path.GetFullPath(directory);
+        SetAsideDirectory = Path.GetFullPath(setAsideDirectory ?? AppPaths.SetAsideDirFor(Directory));
         System.IO.Directory.CreateDirectory(Directory);
         DataFolder.EnsureMarker(Directory);
+        MoveOlderSetAsideCopies();
+    }
+
+    /// <summary>Earlier builds kept set-aside copies inside the save folder, where a wipe deletes them.</summary>
+    private void MoveOlderSetAsideCopies()
+    {
+        try
+        {
+            foreach (string file in System.IO.Directory.EnumerateFiles(Directory, "*" + Extension + "*" + SafeFile.CorruptInfix + "*"))
+            {
+                string target = Path.Combine(SetAsideDirectory, Path.GetFileName(file));
+                if (File.Exists(target)) continue;
+                System.IO.Directory.CreateDirectory(SetAsideDirectory);
+                File.Move(file, target);
+                Log.Info("Moved set-aside copy " + Path.GetFileName(file) + " to " + SetAsideDirectory + ".");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Could not move older set-aside copies out of " + Directory + ": " + e.Message);
+        }
     }
 
     private string MainPath(string key) => Path.Combine(Directory, SaveKey.Encode(key) + Extension);
@@ -67,7 +95,7 @@ public sealed class FileSaveStore : ISaveStore
         {
             if (_stuck.Contains(key))
             {
-                if (File.Exists(main) && SafeFile.SetAside(main) == null)
+                if (File.Exists(main) && SafeFile.SetAside(main, SetAsideDirectory) == null)
                     throw new IOException("Save entry \"" + key + "\" is unreadable and could not be set aside; not overwriting it.");
                 _stuck.Remove(key);
             }
@@ -154,9 +182,9 @@ public sealed class FileSaveStore : ISaveStore
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException
                                       or ArgumentException or IOException or UnauthorizedAccessException)
         {
-            string? aside = SafeFile.SetAside(path);
+            string? aside = SafeFile.SetAside(path, SetAsideDirectory);
             if (aside != null)
-                Log.Error("Save entry \"" + key + "\" could not be read (" + e.Message + "); kept as " + Path.GetFileName(aside) + ".");
+                Log.Error("Save entry \"" + key + "\" could not be read (" + e.Message + "); kept as " + aside + ".");
             else
             {
                 Log.Error("Save entry \"" + key + "\" could not be read (" + e.Message + ") and stays in place; it will not be overwritten.");

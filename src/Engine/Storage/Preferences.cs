@@ -14,6 +14,11 @@ public interface IPreferenceStore
     void DeleteAll();
     /// <summary>Writes pending changes to storage.</summary>
     void Save();
+    /// <summary>
+    /// True when a stored file was there at start but could not be read (the values were lost, not never set):
+    /// an empty store then does not mean a first start.
+    /// </summary>
+    bool StartedFromUnreadableFile { get; }
 }
 
 /// <summary>
@@ -34,6 +39,7 @@ public static class Preferences
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
     public static void Save() => Store.Save();
+    public static bool StartedFromUnreadableFile => Store.StartedFromUnreadableFile;
 }
 
 /// <summary>In-memory preferences; typed values, a get of another type returns the default.</summary>
@@ -52,4 +58,5 @@ public class MemoryPreferenceStore : IPreferenceStore
     public void DeleteKey(string key) { lock (Gate) Values.Remove(key); }
     public void DeleteAll() { lock (Gate) Values.Clear(); }
     public virtual void Save() { }
+    public virtual bool StartedFromUnreadableFile => false;
 }

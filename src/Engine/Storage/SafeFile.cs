@@ -37,23 +37,26 @@ internal static class SafeFile
     }
 
     /// <summary>
-    /// Renames an unreadable file to "name.corrupt-yyyyMMdd-HHmmss" (a counter added on a clash) so that it is
-    /// kept for inspection and never overwritten. Returns the new path, or null when the rename failed.
+    /// Moves an unreadable file to "name.corrupt-yyyyMMdd-HHmmss" (a counter added on a clash) in
+    /// <paramref name="folder"/> (created when missing; null keeps it beside the original) so that it is kept
+    /// for inspection and never overwritten. Returns the new path, or null when the move failed.
     /// </summary>
-    public static string? SetAside(string path)
+    public static string? SetAside(string path, string? folder = null)
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = path + CorruptInfix + stamp;
+        string stem = Path.Combine(folder ?? Path.GetDirectoryName(path)!, Path.GetFileName(path)) + CorruptInfix + stamp;
+        string target = stem;
         for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
-            target = path + CorruptInfix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
+            if (folder != null) Directory.CreateDirectory(folder);
             File.Move(path, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Could not set aside unreadable file " + path + ": " + e.Message);
+            Log.Error("Could not set aside unreadable file " + path + " to " + target + ": " + e.Message);
             return null;
         }
     }

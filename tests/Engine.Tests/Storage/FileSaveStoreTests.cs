@@ -207,15 +207,15 @@ public class FileSaveStoreTests
     public void Unreadable_main_file_falls_back_to_the_backup()
     {
         using var tmp = new TempFolder();
-        var store = new FileSaveStore(tmp.Path);
-        string main = Path.Combine(tmp.Path, "GameData.json");
+        var store = new FileSaveStore(tmp.Combine("saves"));
+        string main = tmp.Combine("saves", "GameData.json");
         store.Save("GameData", new Panel { Coins = 1 });
         store.Save("GameData", new Panel { Coins = 2 });
         File.WriteAllText(main, "{ torn wri");
 
         using var log = new LogRecorder();
         Assert.Equal(1, store.Load<Panel>("GameData", null!).Coins);
-        Assert.Single(Directory.GetFiles(tmp.Path, "GameData.json.corrupt-*"));
+        Assert.Single(Directory.GetFiles(tmp.Combine("set-aside"), "GameData.json.corrupt-*"));
         Assert.NotEmpty(log.Of(LogLevel.Error));
     }
 
@@ -234,23 +234,55 @@ public class FileSaveStoreTests
     {
         _ = name;
         using var tmp = new TempFolder();
-        var store = new FileSaveStore(tmp.Path);
-        string main = Path.Combine(tmp.Path, "GameData.json");
+        var store = new FileSaveStore(tmp.Combine("saves"));
+        string main = tmp.Combine("saves", "GameData.json");
         File.WriteAllBytes(main, content);
         var fallback = new Panel { Coins = -1 };
 
         using var log = new LogRecorder();
         Assert.Same(fallback, store.Load("GameData", fallback));
 
-        var aside = Assert.Single(Directory.GetFiles(tmp.Path, "GameData.json.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(tmp.Combine("set-aside"), "GameData.json.corrupt-*"));
         Assert.Matches(new Regex(@"\.corrupt-\d{8}-\d{6}$"), aside);
         Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.False(File.Exists(main));
-        Assert.Contains(log.Of(LogLevel.Error), m => m.Contains("GameData") && m.Contains(Path.GetFileName(aside)));
+        Assert.Contains(log.Of(LogLevel.Error), m => m.Contains("GameData") && m.Contains(aside));
 
         store.Save("GameData", new Panel { Coins = 9 });
         Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.Equal(9, store.Load<Panel>("GameData", null!).Coins);
+    }
+
+    [Theory]
+    [InlineData("set aside at load")]
+    [InlineData("left in the save folder by an earlier build")]
+    public void Set_aside_copies_survive_a_wipe(string how)
+    {
+        using var tmp = new TempFolder();
+        string saves = tmp.Combine("saves");
+        byte[] damaged = "{\"Coins\": 4"u8.ToArray();
+        using var log = new LogRecorder();
+        FileSaveStore store;
+        if (how == "set aside at load")
+        {
+            store = new FileSaveStore(saves);
+            File.WriteAllBytes(Path.Combine(saves, "GameData.json"), damaged);
+            store.Load<Panel>("GameData", null!);
+        }
+        else
+        {
+            Directory.CreateDirectory(saves);
+            File.WriteAllBytes(Path.Combine(saves, "GameData.json.corrupt-20240101-000000"), damaged);
+            store = new FileSaveStore(saves);
+        }
+        store.Save("GameData", new Panel { Coins = 9 });
+
+        Assert.True(store.DeleteAll());
+
+        Assert.Equal([DataFolder.MarkerFileName], Directory.GetFileSystemEntries(saves).Select(Path.GetFileName));
+        string aside = Assert.Single(Directory.GetFiles(tmp.Combine("set-aside")));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.Contains(log.Of(LogLevel.Error).Concat(log.Of(LogLevel.Info)), m => m.Contains(tmp.Combine("set-aside")));
     }
 
     public static TheoryData<string, string> KeyFiles => new()

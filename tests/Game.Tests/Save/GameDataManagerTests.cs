@@ -144,6 +144,65 @@ public class GameDataManagerTests
         Assert.Equal(2, f.Log.Of(LogLevel.Info).Count(m => m == "检测到新包，执行删档逻辑"));
     }
 
+    public static TheoryData<string, bool, bool> DamagedPreferences => new()
+    {
+        { "empty", true, false },
+        { "garbage", true, false },
+        { "truncated", true, false },
+        { "empty", false, true },
+        { "garbage", false, true },
+        { "truncated", false, true },
+        { "missing", true, true },
+        { "missing", false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedPreferences))]
+    public void A_damaged_preferences_file_wipes_only_a_save_folder_without_progress(string damage, bool withRecord, bool wipes)
+    {
+        using var dir = new TempDir();
+        string prefsFile = System.IO.Path.Combine(dir.Path, "prefs", "preferences.json");
+        var saves = new FileSaveStore(System.IO.Path.Combine(dir.Path, "saves"));
+        var good = new FilePreferenceStore(prefsFile);
+        good.SetInt(GameDataManager.InitKey, 1);
+        good.SetString("Language", "en");
+        good.Save();
+        byte[] whole = File.ReadAllBytes(prefsFile);
+        byte[]? damaged = damage switch
+        {
+            "empty" => [],
+            "garbage" => [0x00, 0xFF, 0x13, 0x37, (byte)'{', 0x80],
+            "truncated" => whole[..(whole.Length / 2)],
+            _ => null,
+        };
+        if (damaged == null) File.Delete(prefsFile);
+        else File.WriteAllBytes(prefsFile, damaged);
+        if (withRecord)
+        {
+            var record = new GameData();
+            record.CurrencyDataInfo.star = 321;
+            saves.Save(GameDataManager.GameDataKey, record);
+            saves.Save("GiftPlace", new List<OnceTravelData>());
+        }
+
+        using var f = new GameFixture(saves, () => Preferences.Store = new FilePreferenceStore(prefsFile));
+        bool ran = GameDataManager.CheckIsNewVersion();
+
+        Assert.Equal((wipes, wipes ? 1 : 0), (ran, f.Account.Logouts));
+        Assert.Equal(withRecord && !wipes ? new[] { "GameData", "GiftPlace" } : [], SaveStore.Keys());
+        if (withRecord && !wipes) Assert.Equal(321, f.Saved.CurrencyDataInfo.star);
+        string[] asides = Directory.GetFiles(System.IO.Path.GetDirectoryName(prefsFile)!, "preferences.json.corrupt-*");
+        if (damaged == null) Assert.Empty(asides);
+        else
+        {
+            Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(asides)));
+            Assert.Contains(f.Log.Of(LogLevel.Error), m => m.Contains(asides[0]));
+        }
+        // The next start knows it is not the first.
+        Preferences.Store = new FilePreferenceStore(prefsFile);
+        Assert.False(GameDataManager.CheckIsNewVersion());
+    }
+
     [Fact]
     public void The_wipe_replaces_the_record_unsaved_deletes_every_save_entry_and_keeps_preferences()
     {
@@ -191,9 +250,10 @@ public class GameDataManagerTests
     public void An_unreadable_save_is_set_aside_logged_and_replaced_by_a_fresh_record()
     {
         using var dir = new TempDir();
-        var store = new FileSaveStore(dir.Path);
+        string saves = System.IO.Path.Combine(dir.Path, "saves");
+        var store = new FileSaveStore(saves);
         store.Save("GameData", SaveRecordTests.FilledTree());
-        string file = Directory.GetFiles(dir.Path, "GameData.json").Single();
+        string file = Directory.GetFiles(saves, "GameData.json").Single();
         File.Delete(file + ".bak");
         File.WriteAllText(file, "{ \"CurrencyDataInfo\": { \"star\": 12");
 
@@ -202,7 +262,7 @@ public class GameDataManagerTests
         Assert.Equal(0, f.Live.CurrencyDataInfo.star);
         Assert.Equal(3, f.Live.WorkBenchDataMap.Count);
         Assert.Contains(f.Log.Of(LogLevel.Error), m => m.Contains("could not be read"));
-        string aside = Assert.Single(Directory.GetFiles(dir.Path, "GameData.json.corrupt-*"));
+        string aside = Assert.Single(Directory.GetFiles(System.IO.Path.Combine(dir.Path, "set-aside"), "GameData.json.corrupt-*"));
         Assert.Equal("{ \"CurrencyDataInfo\": { \"star\": 12", File.ReadAllText(aside));
 
         f.Data.SaveGameData();

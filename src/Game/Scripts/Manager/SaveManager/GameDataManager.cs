@@ -69,10 +69,22 @@ public class GameDataManager : IManager
             Log.Error("GameDataManager.ResetData: the save folder could not be fully emptied");
     }
 
-    /// <summary>First-run wipe of a freshly installed package; true when it ran.</summary>
+    /// <summary>
+    /// First-run wipe of a freshly installed package; true when it ran. Preferences that were there but could
+    /// not be read say nothing about a first start: then only a save folder without entries is wiped.
+    /// </summary>
     public static bool CheckIsNewVersion()
     {
         if (Preferences.GetInt(InitKey, 0) != 0) return false;
+        if (Preferences.StartedFromUnreadableFile && SaveStore.Keys().Count > 0)
+        {
+            Log.Warning("GameDataManager: the preferences were unreadable but saved progress exists; this is not a first start, nothing is wiped");
+            Preferences.SetInt(InitKey, 1);
+            // Not written: the next start finds the same progress and decides the same way.
+            try { Preferences.Save(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
         Log.Info("检测到新包，执行删档逻辑");
         PlatformAccountHook.Current.Logout();
         ResetData();

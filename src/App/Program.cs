@@ -93,6 +93,8 @@ public static class Program
             Scenes.GameBoot.Install(args);
             SceneManager.LoadScene(Scenes.StartupSceneBuilder.SceneName);
         });
+        // Closing the window, a quit and the end of --frames all come here: what changed last is kept.
+        Preferences.FlushAtQuit();
         SoundEngine.Shutdown();
         return code;
     }
@@ -129,7 +131,7 @@ public static class Program
         try
         {
             Preferences.Store = new FilePreferenceStore(AppPaths.PreferencesFile);
-            SaveStore.Current = new FileSaveStore(AppPaths.SavesDir, AppPaths.SetAsideDir);
+            SaveStore.Current = new FileSaveStore(AppPaths.SavesDir, AppPaths.SetAsideDir, Manager.SaveManager.GameDataManager.GameDataKey);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,5 +1,7 @@
+using System.Globalization;
 using Engine.Core;
 using Engine.Storage;
+using Manager.NetworkTime;
 using Util.EventHandleSystem;
 
 namespace Manager.SaveManager;
@@ -127,7 +129,44 @@ public class GameDataManager : IManager
             loaded = new GameData();
         }
         FillMissingDefaults(loaded);
+        ClampImplausible(loaded, PlausibleTime.BuildDateUtc);
         return loaded;
+    }
+
+    /// <summary>
+    /// A damaged or edited record may carry balances below zero or stamps no clock can have made; they load as
+    /// zero and as unset, each with a warning, so that the rules never run on them.
+    /// </summary>
+    internal static void ClampImplausible(GameData g, DateTime buildDateUtc)
+    {
+        var currency = g.CurrencyDataInfo;
+        if (currency.star < 0) { Log.Warning("Save record: coins below zero (" + currency.star + ") read as 0"); currency.star = 0; }
+        if (currency.bunnyBucks < 0) { Log.Warning("Save record: rabbit coins below zero (" + currency.bunnyBucks + ") read as 0"); currency.bunnyBucks = 0; }
+
+        DateTime Stamp(DateTime value, string what)
+        {
+            if (value == DateTime.MinValue || PlausibleTime.IsRecordStamp(value, buildDateUtc)) return value;
+            Log.Warning("Save record: " + what + " " + value.ToString("O", CultureInfo.InvariantCulture) + " is not a plausible time; read as unset");
+            return DateTime.MinValue;
+        }
+
+        g.EggBuildingData.StartIncubationTime = Stamp(g.EggBuildingData.StartIncubationTime, "incubation start");
+        g.ShopData.NextRefreshTime = Stamp(g.ShopData.NextRefreshTime, "shop refresh");
+        foreach (var (name, r) in g.RabbitData.RabbitDataMap)
+        {
+            r.lastWorkStartTime = Stamp(r.lastWorkStartTime, name + " work start");
+            r.lastBoringStartTime = Stamp(r.lastBoringStartTime, name + " idle start");
+            r.lastTravelStartTime = Stamp(r.lastTravelStartTime, name + " journey start");
+            r.lastFinishResourceTime = Stamp(r.lastFinishResourceTime, name + " resource finish");
+            r.finishTravelConditionTime = Stamp(r.finishTravelConditionTime, name + " journey end");
+        }
+        foreach (var (id, land) in g.Land.LandDataMap)
+        {
+            land.LastPlantingSeedsTime = Stamp(land.LastPlantingSeedsTime, "plot " + id + " planting");
+            land.LastWateringTime = Stamp(land.LastWateringTime, "plot " + id + " watering");
+        }
+        foreach (var journey in g.TravelAboutData.historyTravelData)
+            journey.DateTime = Stamp(journey.DateTime, "journey result");
     }
 
     /// <summary>

@@ -313,6 +313,72 @@ public class GameDataManagerTests
         Assert.DoesNotContain(f.Log.Of(LogLevel.Warning), m => m.StartsWith("No current furniture"));
     }
 
+    public static TheoryData<string, int, int> StoredBalances => new()
+    {
+        { "-5", 0, 2 },
+        { "-1e308", 0, 4 },
+        { "1e308", int.MaxValue, 2 },
+        { "123456789012345678901234", int.MaxValue, 2 },
+        { "2147483648", int.MaxValue, 2 },
+        { "2147483647", int.MaxValue, 0 },
+        { "0", 0, 0 },
+        { "77", 77, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredBalances))]
+    public void Balances_below_zero_load_as_zero_and_past_the_range_as_its_maximum(string stored, int expected, int warnings)
+    {
+        using var dir = new TempDir();
+        var store = new FileSaveStore(System.IO.Path.Combine(dir.Path, "saves"));
+        File.WriteAllText(System.IO.Path.Combine(dir.Path, "saves", "GameData.json"),
+            "{\"CurrencyDataInfo\": {\"star\": " + stored + ", \"bunnyBucks\": " + stored + "}, \"BagData\": {\"SeedItemBag\": {\"Carrot\": 4}}}");
+
+        using var f = new GameFixture(store);
+
+        Assert.Equal((expected, expected), (f.Live.CurrencyDataInfo.star, f.Live.CurrencyDataInfo.bunnyBucks));
+        Assert.Equal(4, f.Live.BagData.SeedItemBag[EmPlant.Carrot]);
+        Assert.Equal(warnings, f.Log.Of(LogLevel.Warning).Count(m => m.StartsWith("Save record")));
+        Assert.False(Directory.Exists(System.IO.Path.Combine(dir.Path, "set-aside")));
+    }
+
+    public static TheoryData<string, bool> StoredStamps => new()
+    {
+        { "0001-01-01T00:00:00.0000000", true },
+        { "1900-01-01T00:00:00.0000000Z", false },
+        { "1970-01-01T00:00:00.0000000Z", false },
+        { "2019-12-31T23:59:59.0000000Z", false },
+        { "2020-01-01T00:00:00.0000000Z", true },
+        { "2025-06-01T10:00:00.0000000+08:00", true },
+        { "2200-01-01T00:00:00.0000000Z", false },
+        { "9999-12-31T23:59:59.9999999Z", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredStamps))]
+    public void Stamps_no_clock_can_have_made_load_as_unset(string stamp, bool kept)
+    {
+        var build = new DateTime(2026, 12, 27, 0, 0, 0, DateTimeKind.Utc);
+        var value = DateTime.Parse(stamp, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind);
+        var g = new GameData();
+        g.EggBuildingData.StartIncubationTime = value;
+        g.ShopData.NextRefreshTime = value;
+        g.RabbitData.RabbitDataMap["Nova"] = new RabbitData { lastTravelStartTime = value, lastBoringStartTime = value };
+        g.Land.LandDataMap[3] = new SingleLandData { LastWateringTime = value };
+        g.TravelAboutData.historyTravelData.Add(new OnceTravelData(EmSouvenir.None, EmEgg.None, EmPlace.None, EmPlant.None, "k", value, EmRabbitType.Nova, EmPlanet.None));
+        using var log = new LogRecorder();
+
+        GameDataManager.ClampImplausible(g, build);
+
+        var expected = kept ? value : DateTime.MinValue;
+        Assert.All(new[]
+        {
+            g.EggBuildingData.StartIncubationTime, g.ShopData.NextRefreshTime, g.RabbitData.RabbitDataMap["Nova"].lastTravelStartTime,
+            g.RabbitData.RabbitDataMap["Nova"].lastBoringStartTime, g.Land.LandDataMap[3].LastWateringTime, g.TravelAboutData.historyTravelData[0].DateTime,
+        }, d => Assert.Equal(expected, d));
+        Assert.Equal(kept ? 0 : 6, log.Of(LogLevel.Warning).Count());
+    }
+
     private sealed class ThrowingStore : ISaveStore
     {
         public bool KeyExists(string key) => true;

@@ -35,6 +35,7 @@ public static class Program
         AppPaths.Configure(Options.DataDir);
         OpenLogFile();
         if (!InstallStores()) return 2;
+        RenderPipeline.AddOverlay(new StorageBanner());
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             Log.Write(LogLevel.Error, "Unhandled exception: " + e.ExceptionObject);
         TaskScheduler.UnobservedTaskException += (_, e) =>

@@ -42,6 +42,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 if (FileEntry.KindOf(FilePath) != EntryKind.Missing && SafeFile.SetAside(FilePath) == null)
                     throw new IOException("Preference file " + FilePath + " is unreadable and could not be set aside; not overwriting it.");
                 _stuck = false;
+                StorageProblems.Resolve("preferences:" + FilePath);
             }
             try
             {
@@ -134,7 +135,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         else
             Log.Error("Preference file " + FilePath + " could not be read (" + problem + "); " + kept + ", starting empty.");
         if (_stuck)
-            StorageProblems.Report("Preference file " + FilePath + " cannot be read or moved out of the way; settings of this session will not be kept.");
+            StorageProblems.Report("preferences:" + FilePath, "Preference file " + FilePath + " cannot be read or moved out of the way; settings of this session will not be kept.");
     }
 
     private void Take(Dictionary<string, object> read)

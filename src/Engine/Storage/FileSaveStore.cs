@@ -41,7 +41,7 @@ public sealed class FileSaveStore : ISaveStore
         Directory = Open(requested, recordKey, out _unusable);
         if (_unusable != null)
         {
-            StorageProblems.Report("The save folder " + requested + " cannot be used (" + _unusable + "); the game plays without saving.");
+            StorageProblems.Report(ProblemId(null), "The save folder " + requested + " cannot be used (" + _unusable + "); the game plays without saving.");
             return;
         }
         MoveOlderSetAsideCopies();
@@ -141,6 +141,8 @@ public sealed class FileSaveStore : ISaveStore
         }
     }
 
+    private string ProblemId(string? key) => "save:" + Directory + (key == null ? "" : ":" + key);
+
     private string MainPath(string key) => Path.Combine(Directory, SaveKey.Encode(key) + Extension);
 
     public bool KeyExists(string key)
@@ -208,7 +210,7 @@ public sealed class FileSaveStore : ISaveStore
             SafeFile.TryDelete(main);
             SafeFile.TryDelete(main + SafeFile.BackupSuffix);
             SafeFile.TryDelete(main + SafeFile.TempSuffix);
-            _blocked.Remove(key);
+            if (_blocked.Remove(key)) StorageProblems.Resolve(ProblemId(key));
         }
     }
 
@@ -221,6 +223,7 @@ public sealed class FileSaveStore : ISaveStore
                 Log.Error("Refused to wipe " + Directory + ": the save folder cannot be used.");
                 return false;
             }
+            foreach (var key in _blocked) StorageProblems.Resolve(ProblemId(key));
             _blocked.Clear();
             return DataFolder.Wipe(Directory);
         }
@@ -299,7 +302,7 @@ public sealed class FileSaveStore : ISaveStore
             return true;
         }
         _blocked.Add(key);
-        StorageProblems.Report("Save entry \"" + key + "\" could not be read (" + why + ") and cannot be moved out of the way; it is no longer saved.");
+        StorageProblems.Report(ProblemId(key), "Save entry \"" + key + "\" could not be read (" + why + ") and cannot be moved out of the way; it is no longer saved.");
         return false;
     }
 }

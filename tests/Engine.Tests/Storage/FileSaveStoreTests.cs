@@ -394,9 +394,40 @@ public class FileSaveStoreTests
         store.Save("Other", new Panel { Coins = 4 });
 
         Assert.Contains(StorageProblems.Current, m => m.Contains("GameData") && m.Contains("no longer saved"));
-        Assert.NotNull(StorageProblems.WindowMessage);
         Assert.Equal(EntryKind.Special, FileEntry.KindOf(path));
         Assert.Equal(4, store.Load<Panel>("Other", null!).Coins);
+
+        Assert.True(store.DeleteAll()); // a wipe takes the pipe with it: saving works again
+        Assert.Empty(StorageProblems.Current);
+        store.Save("GameData", new Panel { Coins = 9 });
+        Assert.Equal(9, store.Load<Panel>("GameData", null!).Coins);
+    }
+
+    [Theory]
+    [InlineData("a file that can be moved", true)]
+    [InlineData("a pipe that cannot be moved", false)]
+    public void A_save_folder_that_is_not_a_folder_is_moved_away_or_the_game_plays_without_saving(string what, bool movable)
+    {
+        _ = what;
+        using var tmp = new TempFolder();
+        string saves = tmp.Combine("saves");
+        if (movable) File.WriteAllText(saves, "someone's file");
+        else
+        {
+            File.WriteAllText(tmp.Combine("set-aside"), "a file where the set-aside folder would go");
+            OddEntries.Make(OddEntries.Pipe, saves, tmp.Combine("outside"));
+        }
+        StorageProblems.Clear();
+        using var log = new LogRecorder();
+
+        var store = OddEntries.Within(() => new FileSaveStore(saves), saves);
+        OddEntries.Within(() => store.Save("GameData", new Panel { Coins = 9 }), saves);
+
+        Assert.Equal(movable ? 9 : -1, store.Load("GameData", new Panel { Coins = -1 }).Coins);
+        Assert.Equal(movable, StorageProblems.Current.Count == 0);
+        Assert.NotEmpty(log.Of(LogLevel.Error));
+        if (movable) Assert.Equal("someone's file", File.ReadAllText(Assert.Single(Directory.GetFiles(tmp.Combine("set-aside")))));
+        else Assert.Equal(EntryKind.Special, FileEntry.KindOf(saves));
         StorageProblems.Clear();
     }
 

@@ -33,8 +33,6 @@ public interface IPreferenceStore
 /// </summary>
 public static class Preferences
 {
-    static Preferences() => Core.Runtime.AddSystem(Core.FramePhase.EndOfFrame, 0, Flush);
-
     public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
 
     public static bool HasKey(string key) => Store.HasKey(key);

@@ -8,13 +8,12 @@ namespace Engine.UI;
 /// The interface's pointer dispatch, a frame system at the early update right after the input feed. Each frame
 /// it reads <see cref="InputSystem.Pointer"/> and sends, to the topmost ray-cast target's handlers (found on the
 /// hit object or its parents): pointer down; pointer up to the pressed object; a click when the release is over
-/// the same object that took the press (a press and release within one frame is a click too) and no drag of
-/// another object took over; drag begin once the pointer moved <see cref="DragThreshold"/> pixels from the press,
+/// the same object that took the press (a press and release within one frame is a click too, and every press and
+/// release of a frame is dispatched in turn) and no drag of another object took over; drag begin once the pointer moved <see cref="DragThreshold"/> pixels from the press,
 /// then drag steps and drag end; scroll for the wheel.
 /// </summary>
 public static class EventSystem
 {
-    private static bool _installed;
     private static bool _down;
     private static PointerEventData _data = new();
     private static readonly List<RaycastResult> Hits = new();
@@ -35,15 +34,6 @@ public static class EventSystem
         _data = new PointerEventData();
         DragThreshold = 10f;
         Enabled = true;
-    }
-
-    /// <summary>Registers the input feed and the dispatch. Idempotent.</summary>
-    public static void Install()
-    {
-        InputSystem.Install();
-        if (_installed) return;
-        _installed = true;
-        Runtime.AddSystem(FramePhase.EarlyUpdate, -50, Tick);
     }
 
     /// <summary>Every enabled raycaster's hits under the point, topmost first.</summary>
@@ -69,14 +59,22 @@ public static class EventSystem
     /// <summary>Whether an interface target is under the pointer now.</summary>
     public static bool IsPointerOverInterface() => RaycastTop(InputSystem.Pointer.Position) != null;
 
-    /// <summary>One frame of dispatch (the installed system calls it).</summary>
+    /// <summary>One frame of dispatch (the frame loop calls it).</summary>
     public static void Tick()
     {
         if (!Enabled) { if (_down) Cancel(); return; }
         var p = InputSystem.Pointer;
-        bool wasDown = _down;
-        if (wasDown && p.ReleasedThisFrame) { Move(p.Position); Release(p.Position); }
-        if (p.PressedThisFrame) Press(p.Position);
+        bool pressedThisFrame = false;
+        foreach (var edge in InputSystem.Edges)
+        {
+            if (edge.Down) { if (!_down) { Press(edge.Position); pressedThisFrame = true; } }
+            else if (_down)
+            {
+                // A press held from an earlier frame moves to where it is let go; one of this frame is a tap.
+                if (!pressedThisFrame) Move(edge.Position);
+                Release(edge.Position);
+            }
+        }
         if (_down && !p.Pressed) Release(p.Position);
         else if (_down) Move(p.Position);
         if (p.Wheel != 0) Scroll(p.Position, p.Wheel);

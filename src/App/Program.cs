@@ -109,6 +109,7 @@ public static class Program
             SceneManager.LoadScene(Scenes.StartupSceneBuilder.SceneName);
         });
         // Closing the window, a quit and the end of --frames all come here: what changed last is kept.
+        SaveStore.WaitForWrites();
         Preferences.FlushAtQuit();
         SoundEngine.Shutdown();
         if (runner is { Failed: true }) return 5;
@@ -176,7 +177,8 @@ public static class Program
         try
         {
             Preferences.Store = new FilePreferenceStore(AppPaths.PreferencesFile);
-            SaveStore.Current = new FileSaveStore(AppPaths.SavesDir, AppPaths.SetAsideDir, Manager.SaveManager.GameDataManager.GameDataKey);
+            SaveStore.Current = new QueuedSaveStore(
+                new FileSaveStore(AppPaths.SavesDir, AppPaths.SetAsideDir, Manager.SaveManager.GameDataManager.GameDataKey));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

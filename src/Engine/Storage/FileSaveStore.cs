@@ -170,17 +170,24 @@ public sealed class FileSaveStore : ISaveStore
         }
     }
 
-    public void Save<T>(string key, T value)
+    public void Save<T>(string key, T value) => Write(key, Serialize(key, value));
+
+    /// <summary>The bytes a save of <paramref name="value"/> writes; throws (after logging) when it cannot be serialised.</summary>
+    internal static byte[] Serialize<T>(string key, T value)
     {
-        string main = MainPath(key);
-        // Serialise first: a value that cannot be written never touches the files.
-        byte[] bytes;
-        try { bytes = SaveJson.Serialize(value); }
+        SaveKey.Encode(key); // a key that cannot be a file name fails here, before anything is handed on
+        try { return SaveJson.Serialize(value); }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
             Log.Error("Could not serialise save entry \"" + key + "\": " + e.Message);
             throw;
         }
+    }
+
+    /// <summary>Replaces the entry with bytes from <see cref="Serialize{T}"/>; throws (after logging) when the write fails.</summary>
+    internal void Write(string key, byte[] bytes)
+    {
+        string main = MainPath(key);
         lock (_gate)
         {
             // Both already reported: the window says that saving does not work.

@@ -29,6 +29,9 @@ public class GameDataManager : IManager
     {
         _gameData = LoadRecord();
         QuickEvent.SubscribeListener<ChangeStarEvent>(HandleCurrencyChange);
+        // The serialiser's first use of the record's types costs tens of milliseconds; pay it off the main
+        // thread now, on a record of its own, rather than in the first save.
+        _ = Task.Run(() => System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new GameData(), SaveJson.Options));
         return Task.CompletedTask;
     }
 

@@ -21,6 +21,8 @@ public class GameDataManager : IManager
     public const int EachItemCanGetBunnyBucks = 10;
     public const int MaxFavor = 100;
 
+    private static int _serialiserWarmed;
+
     private GameData _gameData = new();
 
     public GameData GameData => _gameData;
@@ -29,10 +31,43 @@ public class GameDataManager : IManager
     {
         _gameData = LoadRecord();
         QuickEvent.SubscribeListener<ChangeStarEvent>(HandleCurrencyChange);
-        // The serialiser's first use of the record's types costs tens of milliseconds; pay it off the main
-        // thread now, on a record of its own, rather than in the first save.
-        _ = Task.Run(() => System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new GameData(), SaveJson.Options));
+        // Once per process: what it warms up is the process's own.
+        if (Interlocked.Exchange(ref _serialiserWarmed, 1) == 0) _ = Task.Run(WarmUpSerialiser);
         return Task.CompletedTask;
+    }
+
+    /// <summary>
+    /// The serialiser's first saves of the record's types cost tens of milliseconds, and its code runs slowly
+    /// until the runtime has compiled it for speed. Both are paid here, off the main thread, on a record of
+    /// its own that holds one entry of every kind, rather than in the player's first saves.
+    /// </summary>
+    private static void WarmUpSerialiser()
+    {
+        var g = new GameData();
+        g.BagData.LuggageItemBag["LuggageHat"] = 1;
+        g.BagData.VehiclesItemBag["VehiclesCar"] = 1;
+        g.BagData.EggItemBag["NovaEgg"] = 1;
+        g.BagData.SeedItemBag[EmPlant.Carrot] = 1;
+        g.BagData.PlantItemBag[EmPlant.Carrot] = 1;
+        g.ShopData.SingleItemDataMap["Slot"] = new SingleItemData { itemKey = "LuggageHat" };
+        g.AchievementData.AchieveState[EmAchieve.RabbitMaster1] = true;
+        g.AchievementData.AchievementProgress[EmAchieve.RabbitMaster1] = 1;
+        g.RabbitData.RabbitDataMap["Nova"] = new RabbitData { talkList = { "Line" } };
+        g.Land.LandDataMap[0] = new SingleLandData();
+        g.UserStateData.BGMUnlockList = new() { ["Play_Main_Theme"] = true };
+        g.TravelAboutData.SouvenirBag[EmSouvenir.GrassDoll] = 1;
+        g.TravelAboutData.historyTravelData.Add(new OnceTravelData(EmSouvenir.GrassDoll, EmEgg.NovaEgg, EmPlace.Angola1,
+            EmPlant.Carrot, "Angola1a", DateTime.Now, EmRabbitType.Nova, EmPlanet.Angola));
+        g.FurnitureData.FurnitureItem[EmFurniture.Door2] = true;
+        g.FurnitureData.MagicFurnitureItem[EmMagicFurnitureType.Cat] = true;
+        try
+        {
+            for (int i = 0; i < 40; i++) System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(g, SaveJson.Options);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "GameDataManager: warming up the serialiser failed");
+        }
     }
 
     public void Dispose() => QuickEvent.UnsubscribeListener<ChangeStarEvent>(HandleCurrencyChange);

@@ -28,9 +28,12 @@ public sealed class QueuedSaveStore : ISaveStore, IDisposable
     public QueuedSaveStore(FileSaveStore files)
     {
         _files = files;
-        _thread = new Thread(Run) { IsBackground = true, Name = "save writer" };
+        _thread = new Thread(Run) { IsBackground = true, Name = "save writer", Priority = ThreadPriority.BelowNormal };
         _thread.Start();
     }
+
+    /// <summary>Tests: called on the writer's thread with each key and its bytes just before they are written.</summary>
+    internal Action<string, byte[]>? BeforeWrite { get; set; }
 
     /// <summary>The file store underneath (its folders and problems).</summary>
     public FileSaveStore Files => _files;
@@ -195,6 +198,7 @@ public sealed class QueuedSaveStore : ISaveStore, IDisposable
             bool ok = false;
             try
             {
+                BeforeWrite?.Invoke(key, bytes);
                 _files.Write(key, bytes);
                 ok = true;
             }

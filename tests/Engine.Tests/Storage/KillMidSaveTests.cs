@@ -8,9 +8,9 @@ using Xunit.Abstractions;
 namespace Engine.Tests.Storage;
 
 /// <summary>
-/// Kills a process in the middle of its saves, hundreds of times, and opens its folder the way the next start
-/// does: the record found is the last one whose save returned or the one being written then, never torn, and
-/// nothing of the cut write is left behind.
+/// Kills a process in the middle of its saves (through the background writer), hundreds of times, and opens its
+/// folder the way the next start does: the record found is the last one known to be on disk or one handed over
+/// after it, never torn, and nothing of the cut write is left behind.
 /// </summary>
 public class KillMidSaveTests(ITestOutputHelper output)
 {
@@ -48,7 +48,7 @@ public class KillMidSaveTests(ITestOutputHelper output)
         int acknowledged = 0;
         while (kills < KillsWanted / Lanes && clock.Elapsed < Budget)
         {
-            int last = RunAndKill(dir, random, faults);
+            var (last, handed) = RunAndKill(dir, random, faults);
             if (last < 0) break;
             acknowledged = Math.Max(acknowledged, last);
             kills++;
@@ -75,16 +75,16 @@ public class KillMidSaveTests(ITestOutputHelper output)
                 torn++;
                 faults.Add($"lane {lane} kill {kills}: record {record.Counter} does not match its check");
             }
-            // The save being written when the kill came may or may not have landed; anything older is stale.
+            // Saves handed over after the last one known on disk may or may not have landed; anything older is stale.
             if (record.Counter < acknowledged) { stale++; faults.Add($"lane {lane} kill {kills}: record {record.Counter}, {acknowledged} was saved"); }
-            if (record.Counter > acknowledged + 1) faults.Add($"lane {lane} kill {kills}: record {record.Counter} was never written");
+            if (record.Counter > Math.Max(handed, acknowledged)) faults.Add($"lane {lane} kill {kills}: record {record.Counter} was never handed over");
             acknowledged = record.Counter;
         }
         return new Outcome(kills, torn, lost, stale, leftovers, cutWrites, fromBackup, faults);
     }
 
-    /// <summary>Starts the child, lets it save for a moment and kills it; the last save it reported, or -1.</summary>
-    private static int RunAndKill(string dir, Random random, List<string> faults)
+    /// <summary>Starts the child, lets it save for a moment and kills it: the last save it reported on disk (or -1) and the last handed over.</summary>
+    private static (int Last, int Handed) RunAndKill(string dir, Random random, List<string> faults)
     {
         string child = Path.Combine(AppContext.BaseDirectory, "SaveKillChild.dll");
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -96,11 +96,16 @@ public class KillMidSaveTests(ITestOutputHelper output)
         };
         foreach (var a in new[] { child, dir, random.Next().ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
 
-        int last = 0;
+        int last = 0, handed = 0;
         using var firstSave = new ManualResetEventSlim();
         using var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) =>
         {
+            if (e.Data is ['+', .. var rest] && int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            {
+                Volatile.Write(ref handed, h);
+                return;
+            }
             if (e.Data == null || !int.TryParse(e.Data, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return;
             Volatile.Write(ref last, n);
             firstSave.Set();
@@ -114,7 +119,7 @@ public class KillMidSaveTests(ITestOutputHelper output)
             if (!firstSave.Wait(TimeSpan.FromSeconds(20)))
             {
                 faults.Add("the child saved nothing within 20 s");
-                return -1;
+                return (-1, 0);
             }
             // Somewhere inside the next few writes.
             Thread.Sleep(random.Next(0, 25));
@@ -123,7 +128,9 @@ public class KillMidSaveTests(ITestOutputHelper output)
         {
             try { process.Kill(); } catch (InvalidOperationException) { }
             if (!process.WaitForExit(TimeSpan.FromSeconds(20))) faults.Add("the killed child did not end");
+            else process.WaitForExit(); // and its output is read to the end
         }
-        return Volatile.Read(ref last);
+        // Output read after the exit is complete: the last line the child printed has been seen.
+        return (Volatile.Read(ref last), Volatile.Read(ref handed));
     }
 }

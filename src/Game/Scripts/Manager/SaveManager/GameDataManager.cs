@@ -41,7 +41,7 @@ public class GameDataManager : IManager
     /// until the runtime has compiled it for speed. Both are paid here, off the main thread, on a record of
     /// its own that holds one entry of every kind, rather than in the player's first saves.
     /// </summary>
-    private static void WarmUpSerialiser()
+    private static async Task WarmUpSerialiser()
     {
         var g = new GameData();
         g.BagData.LuggageItemBag["LuggageHat"] = 1;
@@ -62,7 +62,13 @@ public class GameDataManager : IManager
         g.FurnitureData.MagicFurnitureItem[EmMagicFurnitureType.Cat] = true;
         try
         {
-            for (int i = 0; i < 40; i++) System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(g, SaveJson.Options);
+            // Spread over a couple of seconds: the runtime counts calls towards its faster code only once the
+            // burst of start-up compiling has calmed down.
+            for (int i = 0; i < 80; i++)
+            {
+                System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(g, SaveJson.Options);
+                await Task.Delay(25).ConfigureAwait(false);
+            }
         }
         catch (Exception e)
         {

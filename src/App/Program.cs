@@ -40,6 +40,7 @@ public static class Program
         OpenLogFile();
         Log.Info(RunLine(args, Path.GetDirectoryName(AppPaths.SavesDir)!));
         if (!InstallStores()) return 2;
+        RenderPipeline.AddOverlay(new StorageBanner());
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             Log.Write(LogLevel.Error, "Unhandled exception: " + e.ExceptionObject);
         TaskScheduler.UnobservedTaskException += (_, e) =>
@@ -111,6 +112,9 @@ public static class Program
             Scenes.GameBoot.Install(args, testClock);
             SceneManager.LoadScene(Scenes.StartupSceneBuilder.SceneName);
         });
+        // Closing the window, a quit and the end of --frames all come here: what changed last is kept.
+        SaveStore.WaitForWrites();
+        Preferences.FlushAtQuit();
         SoundEngine.Shutdown();
         if (runner is { Failed: true }) return 5;
         return code;
@@ -186,7 +190,8 @@ public static class Program
         try
         {
             Preferences.Store = new FilePreferenceStore(AppPaths.PreferencesFile);
-            SaveStore.Current = new FileSaveStore(AppPaths.SavesDir);
+            SaveStore.Current = new QueuedSaveStore(
+                new FileSaveStore(AppPaths.SavesDir, AppPaths.SetAsideDir, Manager.SaveManager.GameDataManager.GameDataKey));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
+using System.Runtime.InteropServices;
 using Engine.Audio;
 using Engine.Core;
 using Engine.RaylibBackend;
@@ -28,14 +30,15 @@ public static class Program
         try { Options = AppOptions.Parse(args); }
         catch (FormatException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(AppOptions.Usage);
+            Console.Error.WriteLine(e.Message + " (--help lists the options)");
             return 2;
         }
         if (Options.Help) { Console.WriteLine(AppOptions.Usage); return 0; }
+        if (Options.CheckPaths() is { } bad) { Console.Error.WriteLine(bad); return 2; }
 
         AppPaths.Configure(Options.DataDir);
         OpenLogFile();
+        Log.Info(RunLine(args, Path.GetDirectoryName(AppPaths.SavesDir)!));
         if (!InstallStores()) return 2;
         RenderPipeline.AddOverlay(new StorageBanner());
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -92,6 +95,7 @@ public static class Program
                 if (Options.UiDump != null) WriteUiDump(Options.UiDump);
             },
             TargetFps = Options.TargetFps,
+            Size = Options.Window,
         };
         int code = GameWindow.Run(window, device =>
         {
@@ -143,6 +147,15 @@ public static class Program
         {
             Log.Error($"State dump could not be saved to {path}: {e.Message}");
         }
+    }
+
+    /// <summary>The first line of a run's log: what runs, where, where its files are, and how it was asked to run.</summary>
+    public static string RunLine(IReadOnlyList<string> args, string dataFolder)
+    {
+        var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+        var options = args.Count == 0 ? "none" : string.Join(' ', args.Select(a => a.Length == 0 || a.Any(char.IsWhiteSpace) ? $"\"{a}\"" : a));
+        return $"Bunny Postcards {version} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}, .NET {Environment.Version}); " +
+               $"data folder {dataFolder}; options: {options}";
     }
 
     /// <summary>Latin face first, then the CJK face for everything it lacks.</summary>

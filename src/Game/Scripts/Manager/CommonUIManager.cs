@@ -79,8 +79,12 @@ public sealed partial class CommonUIManager : Singleton<CommonUIManager>
         settingPlace?.SetActive(!isHideSetting);
     }
 
+    /// <summary>How many times the display was restored; a close must restore it once.</summary>
+    internal int HideUIPanelCalls { get; private set; }
+
     public void HideUIPanel()
     {
+        HideUIPanelCalls++;
         Input()?.BindingFollowTarget();
         var locator = ServiceLocator.Instance;
         if (locator != null && locator.HasManager<AchievementManager>()) locator.GetManager<AchievementManager>().DisplayUnlockedAchievements();

@@ -45,15 +45,15 @@ public static class MainSceneBuilder
         var camGo = new GameObject("Main Camera");
         camGo.Transform.LocalPosition = camEntry.Position;
         var cam = camGo.AddComponent<Camera>();
-        cam.OrthographicSize = camEntry.Number("orthographicSize", 24f);
+        cam.OrthographicSize = camEntry.Number("orthographicSize");
         cam.BackgroundColor = new Color(0.96f, 0.87f, 0.74f);
         camGo.AddComponent<DepthOfFieldTransition>();
         var controller = camGo.AddComponent<CameraController>();
         controller.indoorBoundsCollider = indoorBounds;
         controller.outdoorBoundsCollider = outdoorBounds;
-        controller.speedMultiplier = camEntry.Number("speedMultiplier", 1.6f);
+        controller.speedMultiplier = camEntry.Number("speedMultiplier");
 
-        HudBuilder.Build(layout, SpriteLookup);
+        HudBuilder.Build(layout, SpriteLookup, HudCatalogue.Game);
     }
 
     /// <summary>An area's bounds: a collider that is read for its extent and never takes taps.</summary>
@@ -71,7 +71,7 @@ public static class MainSceneBuilder
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = e.Position;
-        float scale = e.Number("scale", 1f);
+        float scale = e.Number("scale");
         go.Transform.LocalScale = new Vector3(scale, scale, 1);
         var r = go.AddComponent<SpriteRenderer>();
         r.Sprite = e.sprite != null ? SpriteLookup(e.sprite) : null;

@@ -1,5 +1,8 @@
 using UI;
+using UI.Currency;
+using UI.Dialogue;
 using UI.SamplePanel;
+using UI.Tips;
 
 namespace Scenes;
 
@@ -11,9 +14,24 @@ namespace Scenes;
 /// </summary>
 public static class HudCatalogue
 {
-    /// <summary>The game's own display.</summary>
-    public static readonly PanelCatalogue Game = new();
+    /// <summary>
+    /// The game's own display: the currency bar under the panels; the toasts, notices and the dialogue box over
+    /// them (the dialogue's tap area last of all). Menu panels go between the two.
+    /// </summary>
+    public static readonly PanelCatalogue Game = new(
+        ResourcesBarBuilder.Entry,
+        TipTextBuilder.Entry,
+        RabbitActionTipBuilder.Entry,
+        RabbitTalkBuilder.Entry);
 
-    /// <summary>The sample panel alone, the model a new panel is copied from: for tests and the interface demo only.</summary>
-    public static readonly PanelCatalogue Sample = new(SamplePanelBuilder.Entry);
+    /// <summary>
+    /// The game's display with the sample panel where menu panels go: the model a new panel is copied from, for
+    /// tests and the interface demo only.
+    /// </summary>
+    public static readonly PanelCatalogue Sample = new(
+        ResourcesBarBuilder.Entry,
+        SamplePanelBuilder.Entry,
+        TipTextBuilder.Entry,
+        RabbitActionTipBuilder.Entry,
+        RabbitTalkBuilder.Entry);
 }

@@ -4,15 +4,15 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
-using Scenes;
-using UI.SamplePanel;
 
 namespace App.Demos;
 
 /// <summary>
 /// "--demo ui": every widget of the interface toolkit on one screen: Chinese and English text with colour
 /// markup, a nine-sliced panel, linear and radial fills, a scroll list, buttons, a toggle, a slider, a
-/// letter-by-letter line and a world-space label under the camera.
+/// letter-by-letter line and a world-space label under the camera; over it the heads-up display of the home
+/// with the sample panel behind the first menu button, and buttons that fire its toasts, pop-ups, notice,
+/// dialogue and flying coins.
 /// </summary>
 public static class UiDemo
 {
@@ -43,13 +43,13 @@ public static class UiDemo
 
         // Title and a wrapped paragraph of both scripts.
         Ui.CreateText("Title", root, new Vector2(1000, 90),
-            "<color=#E07A5F>兔子</color>明信片 · <b>Bunny</b> <color=#52B4A6FF>Postcards</color>", 64, TextAnchor.MiddleCenter, Ink, new Vector2(0, 1120));
+            "<color=#E07A5F>兔子</color>明信片 · <b>Bunny</b> <color=#52B4A6FF>Postcards</color>", 64, TextAnchor.MiddleCenter, Ink, new Vector2(0, 985));
         Ui.CreateText("Intro", root, new Vector2(960, 170),
             "小兔子们出门旅行，带回<color=#C98B5B>纪念品</color>和信件。The rabbits travel to far planets and come back with <size=48>souvenirs</size>, eggs and letters.",
-            38, TextAnchor.UpperLeft, Ink, new Vector2(0, 980));
+            38, TextAnchor.UpperLeft, Ink, new Vector2(0, 850));
 
         // A nine-sliced panel holding the controls.
-        var panel = Ui.CreateImage("Panel", root, new Vector2(980, 760), Color.White, frame, new Vector2(0, 440));
+        var panel = Ui.CreateImage("Panel", root, new Vector2(980, 760), Color.White, frame, new Vector2(0, 380));
         panel.Type = ImageType.Sliced;
 
         var barBack = Ui.CreateImage("BarBack", panel.Transform, new Vector2(600, 44), Caramel.WithAlpha(0.35f), null, new Vector2(-130, 300));
@@ -106,19 +106,11 @@ public static class UiDemo
 
         BuildList(root, frame);
         BuildWorldLabel(cam);
-        BuildSamplePanel(root);
+        // The heads-up display of the home over all this, and a row of buttons that fire its feedback widgets.
+        UiDemoHud.Build(Ui.CreateNode("HudButtons", root, new Vector2(1040, 90), new Vector2(0, -930)));
 
         var ticker = canvas.GameObject.AddComponent<DemoTicker>();
         ticker.Clock = clock;
-    }
-
-    /// <summary>A button opening the sample panel, which is built and found through its catalogue as the heads-up display does it.</summary>
-    private static void BuildSamplePanel(Transform root)
-    {
-        var open = Ui.CreateButton("SamplePanelButton", root, new Vector2(300, 90), "Sample panel", null, Butter, new Vector2(-330, -1040), 36);
-        HudCatalogue.Sample.BuildAll(root, ArtSprites.Get);
-        if (HudCatalogue.Sample.FindAll(root).TryGetValue(typeof(SamplePanel), out var panel))
-            open.OnClick.AddListener(() => SamplePanelBuilder.Entry.Open!(panel));
     }
 
     private static Slider BuildSlider(Transform parent, Vector2 position)
@@ -143,7 +135,7 @@ public static class UiDemo
 
     private static void BuildList(Transform root, Sprite frame)
     {
-        var view = Ui.CreateImage("List", root, new Vector2(980, 900), Color.White, frame, new Vector2(0, -480));
+        var view = Ui.CreateImage("List", root, new Vector2(980, 700), Color.White, frame, new Vector2(0, -400));
         view.Type = ImageType.Sliced;
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
@@ -186,7 +178,7 @@ public static class UiDemo
         var rt = world.RectTransform;
         rt.SizeDelta = new Vector2(300, 90);
         rt.LocalScale = new Vector3(0.01f, 0.01f, 1);
-        rt.Position = new Vector3(0, -10.9f, 0);
+        rt.Position = new Vector3(0, -8.2f, 0);
         Ui.CreateImage("Back", rt, new Vector2(300, 90), Color.Hex("#6B4A35").WithAlpha(0.8f));
         var t = Ui.CreateText("Time", rt, new Vector2(300, 90), "02分30秒", 52, TextAnchor.MiddleCenter, Cream);
         world.GameObject.AddComponent<DemoCountdown>().Label = t;

@@ -183,6 +183,7 @@ public static class GameWindow
             device.RenderInto(frame, clear, ctx =>
             {
                 post.Apply(world, ctx);
+                DebugLines.Render(ctx);
                 RenderPipeline.RenderOverlays(ctx);
             });
         }

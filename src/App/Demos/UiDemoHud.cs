@@ -55,7 +55,7 @@ internal static class UiDemoHud
             assets.AnimationRigDictionary[AssetKeys.RabbitRig(r)] = RigData.Load(rig, ArtSprites.Get);
         }
 
-        var ui = HudBuilder.Build(SceneLayout.Load(ContentPaths.Root, MainSceneBuilder.LayoutName), ArtSprites.Get, HudCatalogue.Sample);
+        var ui = HudBuilder.Build(SceneLayout.Load(ContentPaths.Root, MainSceneBuilder.LayoutName).Group(MainSceneBuilder.HudGroup), ArtSprites.Get, HudCatalogue.Sample);
         ui.GetComponent<Canvas>()!.SortOrder = 10;
         FeedbackButtons(ui, buttonRow);
         return ui;

@@ -22,7 +22,7 @@ public class PanelCatalogueTests : FlowTest
         await StartManagers(tutorialCompleted: true);
         Text.Measurer = new RecordingDrawContext { Keep = false };
         _driver = new UiTestDriver();
-        var ui = HudBuilder.Build(SceneLayout.Load(ContentPaths.Root, MainSceneBuilder.LayoutName), _ => null, panels, layouts);
+        var ui = HudBuilder.Build(SceneLayout.Load(ContentPaths.Root, MainSceneBuilder.LayoutName).Group(MainSceneBuilder.HudGroup), _ => null, panels, layouts);
         _driver.Step();
         return ui;
     }

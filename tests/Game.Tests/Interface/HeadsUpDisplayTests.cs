@@ -26,14 +26,8 @@ public class HeadsUpDisplayTests : FlowTest
         Data.GetCurrencyData().bunnyBucks = rabbitCoins;
         Text.Measurer = new RecordingDrawContext { Keep = false };
         _driver = new UiTestDriver();
-        _ui = HudBuilder.Build(SceneLayout.Load(ContentPaths.Root, MainSceneBuilder.LayoutName), _ => null, HudCatalogue.Game);
+        _ui = HudBuilder.Build(SceneLayout.Load(ContentPaths.Root, MainSceneBuilder.LayoutName).Group(MainSceneBuilder.HudGroup), _ => null, HudCatalogue.Game);
         _driver.Step();
-    }
-
-    public override void Dispose()
-    {
-        TipTextHook.Current = null!;
-        base.Dispose();
     }
 
     [Fact]
@@ -47,7 +41,7 @@ public class HeadsUpDisplayTests : FlowTest
         Assert.Same(_ui.resourcesBarObject, bar.GameObject);
         Assert.Equal("22k5", bar.coinText!.Content);
         Assert.Equal("80", bar.diamondText!.Content);
-        Assert.Same(_ui.tipText, TipTextHook.Current);
+        Assert.Same(_ui.tipText, Seams.TipText.Current);
         QuickEvent.DispatchMessage(new ChangeStarEvent(-22_000, 20));
         Assert.Equal("500", bar.coinText.Content);
         Assert.Equal("100", bar.diamondText.Content);

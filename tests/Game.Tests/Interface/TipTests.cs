@@ -171,7 +171,7 @@ public class TipTests : HudTest
     public async Task A_missing_achievement_picture_does_not_keep_the_display_hidden_after_a_close()
     {
         await Build(EmAchieve.RabbitMaster1);
-        TipTextHook.Current = _tips;
+        Seams.TipText.Current = _tips;
         Hud.ShowUIPanel(true, true, true);
         Achievements.AddProgressBatch((EmAchieve.RabbitMaster1, 1000));
         Hud.HideUIPanel();

@@ -57,7 +57,7 @@ public sealed class CommonUIManager : Singleton<CommonUIManager>
             if (entry is { MenuButton: { } button, Open: { } open } && _panels.TryGetValue(entry.Type, out var panel))
                 _menuActions[button] = () => open(panel);
         // Achievements unlocked while a panel was open pop up through this display's toasts when it closes.
-        if (tipText is { } tips) TipTextHook.Current = tips;
+        if (tipText is { } tips) Seams.TipText.Current = tips;
         // World taps ask this display's ray caster whether they land on the interface.
         var raycaster = GetComponent<Engine.UI.GraphicRaycaster>();
         if (raycaster != null) InterfaceHitTest.IsOverInterface = raycaster.IsOver;
@@ -102,7 +102,7 @@ public sealed class CommonUIManager : Singleton<CommonUIManager>
     {
         if (IsDuplicate) return;
         InterfaceHitTest.IsOverInterface = null;
-        if (tipText is { } tips && ReferenceEquals(TipTextHook.Current, tips)) TipTextHook.Current = null!;
+        if (tipText is { } tips && ReferenceEquals(Seams.TipText.Current, tips)) Seams.TipText.Current = null!;
         if (_canvasSpace != null && ReferenceEquals(CommonUtil.HudCanvasSpace, _canvasSpace)) CommonUtil.HudCanvasSpace = null;
     }
 

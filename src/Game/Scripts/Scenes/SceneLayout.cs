@@ -7,9 +7,10 @@ namespace Scenes;
 
 /// <summary>
 /// Placement data of a scene or a panel (content/scenes/NAME.json, content/ui/NAME.json): named entries with a
-/// position, a size, a sprite key, a sorting layer and order, and free values. Builders read their values from
-/// here, so moving or resizing a thing is a data change. A missing entry or value is logged and reads as empty
-/// or zero; no number in code stands in for it.
+/// position, a size, a sprite key, a sorting layer and order, and free values; a scene may instead hold named
+/// groups of entries, in file order, each read as a layout of its own. Builders read their values from here, so
+/// moving or resizing a thing is a data change. A missing entry or value is logged and reads as empty or zero;
+/// no number in code stands in for it.
 /// </summary>
 public sealed class SceneLayout
 {
@@ -66,14 +67,27 @@ public sealed class SceneLayout
         }
     }
 
+    private readonly List<(string name, SceneLayout layout)> _groups = new();
+
     public string Name { get; }
     public IReadOnlyDictionary<string, Entry> Entries { get; }
+
+    /// <summary>The group names, in file order.</summary>
+    public IEnumerable<string> GroupNames => _groups.Select(g => g.name);
 
     private SceneLayout(string name, Dictionary<string, Entry> entries)
     {
         Name = name;
         Entries = entries;
         foreach (var (key, e) in entries) e.Where = name + "/" + key;
+    }
+
+    /// <summary>The group, or an empty one (logged).</summary>
+    public SceneLayout Group(string name)
+    {
+        foreach (var g in _groups) if (g.name == name) return g.layout;
+        Engine.Core.Log.Warning($"Scene layout '{Name}' has no group '{name}'");
+        return new SceneLayout(Name + "/" + name, new Dictionary<string, Entry>());
     }
 
     /// <summary>The entry, or an empty one (logged) so that a missing row never stops a scene from building.</summary>
@@ -93,7 +107,11 @@ public sealed class SceneLayout
     {
         var root = JsonNode.Parse(json) as JsonObject ?? throw new FormatException("layout root must be an object");
         var entries = root["entries"]?.Deserialize<Dictionary<string, Entry>>() ?? new();
-        return new SceneLayout(name, entries);
+        var layout = new SceneLayout(name, entries);
+        if (root["groups"] is { } groups)
+            foreach (var (group, node) in groups as JsonObject ?? throw new FormatException("groups must be an object"))
+                layout._groups.Add((group, new SceneLayout(name + "/" + group, node?.Deserialize<Dictionary<string, Entry>>() ?? new())));
+        return layout;
     }
 
     /// <summary>Loads content/scenes/NAME.json under the content root; an unreadable file gives an empty layout.</summary>
@@ -110,5 +128,5 @@ public sealed class SceneLayout
         }
     }
 
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Name} ({Entries.Count} entries)");
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Name} ({Entries.Count} entries, {_groups.Count} groups)");
 }

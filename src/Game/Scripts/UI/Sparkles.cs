@@ -10,8 +10,9 @@ public static class Sparkles
 {
     /// <summary>
     /// An emitter on <paramref name="at"/> that follows the element's centre on the screen. The entry gives the
-    /// particle sprite and the values "count", "seconds" (one cycle), "lifetime", "speed", "size", "radius" and
-    /// "color"; it plays on real time.
+    /// particle sprite and the values "count" (a burst at the start), "rate" (particles per second through the
+    /// cycle, for a trail behind a moving sparkle), "seconds" (one cycle), "lifetime", "speed", "size", "radius"
+    /// and "color"; it plays on real time.
     /// </summary>
     public static ScreenParticleEmitter On(RectTransform at, SceneLayout.Entry e, Func<string, Sprite?> sprite)
     {
@@ -22,7 +23,8 @@ public static class Sparkles
         {
             Duration = e.Number("seconds"),
             Bursts = { new ParticleBurst(0f, (int)e.Number("count")) },
-            MaxParticles = (int)e.Number("count") * 4,
+            RateOverTime = e.Number("rate"),
+            MaxParticles = (int)(e.Number("count") + e.Number("rate") * e.Number("seconds")) * 4,
             Lifetime = new FloatRange(e.Number("lifetime") * 0.6f, e.Number("lifetime")),
             StartSpeed = new FloatRange(e.Number("speed") * 0.4f, e.Number("speed")),
             StartSize = new FloatRange(size * 0.5f, size),

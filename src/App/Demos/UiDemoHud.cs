@@ -11,6 +11,7 @@ using Manager;
 using Manager.Assets;
 using Manager.SaveManager;
 using Scenes;
+using UI.SamplePanel;
 using Util.EventHandleSystem;
 
 namespace App.Demos;
@@ -82,12 +83,14 @@ internal static class UiDemoHud
         layout.Spacing = 12;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         var colour = Color.Hex("#F7D57A");
-        Button("Toast", "提示 Toast", () => ui.tipText?.ShowTipText("金币不足！"));
+        // The sample panel also opens from here, where a tap still lands while its hide hides the menu bar.
+        Button("Sample", "面板", () => ui.GetPanel<SamplePanel>()?.Open());
+        Button("Toast", "提示", () => ui.tipText?.ShowTipText("金币不足！"));
         Button("GoodNews", "好消息", () => ui.tipText?.ShowVfxAboutText("获得了新的家具！"));
-        Button("Achievements", "成就 ×3", () => ui.tipText?.ShowAchieveTips(new List<EmAchieve> { EmAchieve.RabbitMaster1, EmAchieve.PlantMaster2, EmAchieve.FurnitureMaster3 }));
+        Button("Achievements", "成就", () => ui.tipText?.ShowAchieveTips(new List<EmAchieve> { EmAchieve.RabbitMaster1, EmAchieve.PlantMaster2, EmAchieve.FurnitureMaster3 }));
         Button("Notice", "通知", () => ui.rabbitActionTip?.ShowRabbitTravelTip(EmRabbitType.Coco, "我去旅游了！"));
         Button("Dialogue", "对话", () => ui.rabbitTalk?.Test());
-        Button("Coins", "金币 ×150", () =>
+        Button("Coins", "金币", () =>
         {
             QuickEvent.DispatchMessage(new ChangeStarEvent(CoinsPerBurst, 0));
             ui.resourcesBar?.iconAnimation?.StartIconAnimation(CoinsPerBurst, new Vector3(0f, -4f, 0f), false);
@@ -95,9 +98,9 @@ internal static class UiDemoHud
 
         void Button(string name, string label, Action act)
         {
-            var b = Ui.CreateButton(name, row, new Vector2(158, 90), label, act, colour, null, 30);
+            var b = Ui.CreateButton(name, row, new Vector2(136, 90), label, act, colour, null, 34);
             var e = b.GameObject.AddComponent<LayoutElement>();
-            e.PreferredWidth = 158;
+            e.PreferredWidth = 136;
             e.PreferredHeight = 90;
         }
     }

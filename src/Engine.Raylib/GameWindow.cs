@@ -75,7 +75,6 @@ public static class GameWindow
         var post = new WorldPostPass(device);
 
         Runtime.Initialize();
-        InputSystem.Install();
         var sw = Stopwatch.StartNew();
         try { startup(device); }
         catch (Exception e) { Log.Exception(e, "Start-up failed"); }

@@ -30,7 +30,6 @@ public static class UiDemo
 
     public static void Build(Scene scene)
     {
-        EventSystem.Install();
         Tweens.Init();
 
         var cam = new GameObject("Main Camera").AddComponent<Camera>();

@@ -10,7 +10,10 @@ namespace Scenes;
 /// Every panel and widget of the heads-up display, in draw order (a later one draws over an earlier one).
 /// A new panel: a folder under UI/ holding its component and its builder (copy UI/SamplePanel), its layout in
 /// content/ui/NAME.json, one entry here, and on the root a member read through it
-/// (<c>public ShopUIPanel? shopUIPanel => GetPanel&lt;ShopUIPanel&gt;();</c>).
+/// (<c>public ShopUIPanel? shopUIPanel => GetPanel&lt;ShopUIPanel&gt;();</c>). A menu panel derives from
+/// <see cref="UI.PanelFramework.BaseUIPanel"/>: its builder calls <see cref="UI.PanelFramework.PanelLayout.Apply"/>
+/// (entries "Panel", "Show" and "Hide" of its layout), it opens with <c>InitPanel</c> and closes with
+/// <c>HidePanel</c>, and its entry goes between the currency bar and the toasts.
 /// </summary>
 public static class HudCatalogue
 {

@@ -21,7 +21,7 @@ namespace App.Demos;
 /// sample catalogue: the sample panel opens from the first menu button. The managers it reads are the demo's
 /// own, over memory stores, so a demo run never touches a save. A row of buttons fires the feedback widgets.
 /// </summary>
-internal static class UiDemoHud
+public static class UiDemoHud
 {
     public const int DemoCoins = 22_500;
     public const int DemoRabbitCoins = 80;

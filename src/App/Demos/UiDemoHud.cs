@@ -82,7 +82,7 @@ public static class UiDemoHud
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 12;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
-        var colour = Color.Hex("#F7D57A");
+        var face = ArtSprites.Get("UIButtonBuy");
         // The sample panel also opens from here, where a tap still lands while its hide hides the menu bar.
         Button("Sample", "面板", () => ui.GetPanel<SamplePanel>()?.Open());
         Button("Toast", "提示", () => ui.tipText?.ShowTipText("金币不足！"));
@@ -98,7 +98,12 @@ public static class UiDemoHud
 
         void Button(string name, string label, Action act)
         {
-            var b = Ui.CreateButton(name, row, new Vector2(136, 90), label, act, colour, null, 34);
+            var b = Ui.CreateButton(name, row, new Vector2(136, 90), label, act, Color.White, null, 34);
+            var image = b.GetComponent<Image>()!;
+            image.Sprite = face;
+            image.Type = ImageType.Sliced;
+            // The button art is drawn at twice its size on the screen.
+            image.BorderScale = 0.5f;
             var e = b.GameObject.AddComponent<LayoutElement>();
             e.PreferredWidth = 136;
             e.PreferredHeight = 90;

@@ -56,6 +56,7 @@ public class AchievementsPanelTests : CollectionsTest
         // The last press decides: a claim shows the notice, nothing due hides it.
         bool lastPressClaimed = c.Presses == 1 && c.ClaimedNow.Length > 0;
         Assert.Equal(lastPressClaimed, Shown(Notice));
+        Assert.Equal(lastPressClaimed ? null : "当前没有可以领取的奖励噢！", Toast());
     }
 
     [Fact]
@@ -75,6 +76,7 @@ public class AchievementsPanelTests : CollectionsTest
         Assert.Equal(2, Eggs(EmEgg.ClinkEgg));
         Assert.Equal(0, Posts(SoundEffects.PlaySfxRewardClick));
         Assert.False(Shown(Notice));
+        Assert.Equal("当前没有可以领取的奖励噢！", Toast());
     }
 
     [Fact]

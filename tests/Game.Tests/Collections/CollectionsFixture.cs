@@ -17,7 +17,9 @@ using Manager.SaveManager;
 using Scenes;
 using UI;
 using UI.Achieve;
+using UI.Currency;
 using UI.Encyclopedia;
+using UI.Tips;
 using Util;
 using Util.EventHandleSystem;
 
@@ -47,8 +49,8 @@ public abstract class CollectionsTest : IDisposable
     internal BagManager Bag = null!;
     internal CommonUIManager Hud = null!;
 
-    /// <summary>The display's panels: the two under test and the toasts.</summary>
-    protected virtual PanelCatalogue Panels => new(AchieveUIPanelBuilder.Entry, EncyclopediaUIPanelBuilder.Entry);
+    /// <summary>The display's panels: the currency bar, the two under test and the toasts.</summary>
+    protected virtual PanelCatalogue Panels => new(ResourcesBarBuilder.Entry, AchieveUIPanelBuilder.Entry, EncyclopediaUIPanelBuilder.Entry, TipTextBuilder.Entry);
 
     /// <summary>Where the texts come from; the shipped table unless a test hides a term.</summary>
     protected virtual ITranslationSource Terms => ShippedContent.Terms;
@@ -133,6 +135,9 @@ public abstract class CollectionsTest : IDisposable
         Tap(Menu + menuButton);
         Driver.Wait(1f);
     }
+
+    /// <summary>The toast on screen, or null.</summary>
+    protected static string? Toast() => UiTestDriver.Find("HUD/Toast") is { ActiveInHierarchy: true } t ? t.GetComponent<Text>()!.Content : null;
 
     protected int Posts(string soundEvent) => Audio.Posted.Count(p => p.EventName == soundEvent);
 

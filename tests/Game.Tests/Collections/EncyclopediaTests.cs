@@ -67,6 +67,14 @@ public class EncyclopediaTests : CollectionsTest
         }
         Driver.Wait(0.5f);
         Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(1f, Get<Image>(Souvenirs + $"Slots/Slot{i}/Icon").Alpha));
+        // Every outline answers with the toast and opens nothing.
+        for (int i = c.Owned; i < grass.Length; i++)
+        {
+            Driver.Wait(2f);
+            Tap(Souvenirs + $"Slots/Slot{i}");
+            Assert.Equal("还未解锁纪念品", Toast());
+            Assert.False(Shown(CardRoot));
+        }
     }
 
     [Fact]
@@ -76,6 +84,7 @@ public class EncyclopediaTests : CollectionsTest
         OpenEncyclopedia();
         Tap(Souvenirs + "Slots/Slot0");
         Assert.False(Shown(CardRoot));
+        Assert.Equal("还未解锁纪念品", Toast());
         Assert.Equal(0, Posts(SoundEffects.PlaySfxCollectionClick));
 
         Tap(Souvenirs + "Slots/Slot2");
@@ -172,6 +181,7 @@ public class EncyclopediaTests : CollectionsTest
         Audio.Clear();
 
         Tap(RabbitTag(EmRabbitType.Clink));
+        Assert.Equal("当前还未拥有叮当!", Toast());
         Assert.Equal("瞌睡", TextOf(Rabbits + "Name"));
         Assert.Equal(new Vector3(1.2f), Object(RabbitTag(EmRabbitType.Joey)).Transform.LocalScale);
         Assert.Equal(0, Posts(SoundEffects.PlaySfxGameTagClick));

@@ -12,16 +12,10 @@ namespace UI;
 /// </summary>
 internal static class CollectionParts
 {
-    public static Vector2 Point(SceneLayout.Entry e) => new(e.Position.X, e.Position.Y);
+    public static Vector2 Point(SceneLayout.Entry e) => LayoutElements.Point(e);
 
     /// <summary>An empty element placed by the entry.</summary>
-    public static RectTransform Node(string name, Transform parent, SceneLayout.Entry e)
-    {
-        var rt = Ui.CreateNode(name, parent, e.Size, Point(e));
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = e.Anchor;
-        rt.AnchoredPosition = Point(e);
-        return rt;
-    }
+    public static RectTransform Node(string name, Transform parent, SceneLayout.Entry e) => LayoutElements.Node(name, parent, e);
 
     /// <summary>An element over the whole of its parent.</summary>
     public static RectTransform Stretched(string name, Transform parent)
@@ -34,10 +28,8 @@ internal static class CollectionParts
     /// <summary>A picture placed by the entry, its sprite from the entry unless given; it takes no taps.</summary>
     public static Image Picture(string name, Transform parent, SceneLayout.Entry e, Func<string, Sprite?> sprite, string? spriteKey = null)
     {
-        var img = Ui.CreateImage(name, parent, e.Size, Color.White, sprite(spriteKey ?? e.SpriteKey), Point(e));
-        var rt = img.RectTransform;
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = e.Anchor;
-        rt.AnchoredPosition = Point(e);
+        var img = Node(name, parent, e).GameObject.AddComponent<Image>();
+        img.Sprite = sprite(spriteKey ?? e.SpriteKey);
         img.PreserveAspect = true;
         img.RaycastTarget = false;
         return img;
@@ -55,10 +47,8 @@ internal static class CollectionParts
     /// <summary>A text placed by the entry, in the entry's "fontSize".</summary>
     public static Text Label(string name, Transform parent, SceneLayout.Entry e, Color ink, TextAnchor alignment = TextAnchor.MiddleCenter, string content = "")
     {
-        var t = Ui.CreateText(name, parent, e.Size, content, e.Number("fontSize"), alignment, ink, Point(e));
-        var rt = (RectTransform)t.Transform;
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = e.Anchor;
-        rt.AnchoredPosition = Point(e);
+        var t = Ui.CreateText(name, parent, e.Size, content, e.Number("fontSize"), alignment, ink);
+        LayoutElements.Place((RectTransform)t.Transform, e);
         return t;
     }
 
@@ -73,10 +63,8 @@ internal static class CollectionParts
     /// <summary>A button whose picture is the entry's sprite; its label shows the term, when one is given, in the entry's "fontSize".</summary>
     public static Button Button(string name, Transform parent, SceneLayout.Entry e, Func<string, Sprite?> sprite, Color ink, string? term = null)
     {
-        var button = Ui.CreateButton(name, parent, e.Size, "", null, Color.White, Point(e));
-        var rt = (RectTransform)button.Transform;
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = e.Anchor;
-        rt.AnchoredPosition = Point(e);
+        var button = Ui.CreateButton(name, parent, e.Size, "", null, Color.White);
+        LayoutElements.Place((RectTransform)button.Transform, e);
         var img = button.GetComponent<Image>()!;
         img.Sprite = sprite(e.SpriteKey);
         img.Type = ImageType.Sliced;

@@ -5,7 +5,7 @@ using Engine.Effects;
 using Engine.UI;
 using Manager;
 using Manager.SaveManager;
-using UI.Encyclopedia;
+using UI.PanelFramework;
 using Util;
 
 namespace UI.Achieve;
@@ -15,7 +15,7 @@ namespace UI.Achieve;
 /// rewards, with one button that claims every reward due. Everything it shows is read from the achievement
 /// manager when it opens, a page is shown or a claim is made.
 /// </summary>
-public sealed class AchieveUIPanel : Behaviour
+public sealed class AchieveUIPanel : BaseUIPanel
 {
     public const string NothingDueToast = "当前没有可以领取的奖励噢！";
     public const string ClaimedLog = "已成功领取阶段 {0} 奖励";
@@ -27,22 +27,15 @@ public sealed class AchieveUIPanel : Behaviour
     public ScreenParticleEmitter? particle;
     public List<SingleClinkTag> singleClinkTags = new();
 
-    public void InitPanel()
+    public override void InitPanel()
     {
-        GameObject.SetActive(true);
-        CommonUIManager.Instance?.ShowUIPanel(true, true, true);
+        base.InitPanel();
         unlockPanel?.SetActive(false);
         HandleTabClick(EmAchieveType.RabbitAndPlant);
         RefreshFillBar();
         var achievements = Achievements;
         foreach (int stage in Stages)
             if (stage <= singleClinkTags.Count) singleClinkTags[stage - 1].Init(achievements.IsStageRewardClaimed(stage));
-    }
-
-    public void HidePanel()
-    {
-        GameObject.SetActive(false);
-        CommonUIManager.Instance?.HideUIPanel();
     }
 
     public void HandleTabClick(EmAchieveType achieveType)
@@ -79,7 +72,7 @@ public sealed class AchieveUIPanel : Behaviour
         }
         else
         {
-            Toast.Show(NothingDueToast);
+            CommonUIManager.Instance?.tipText?.ShowTipText(NothingDueToast);
             unlockPanel?.SetActive(false);
         }
     }

@@ -7,6 +7,7 @@ using Engine.UI;
 using Manager;
 using Manager.SaveManager;
 using Scenes;
+using UI.PanelFramework;
 using static UI.CollectionParts;
 
 namespace UI.Achieve;
@@ -52,6 +53,7 @@ public static class AchieveUIPanelBuilder
         var ink = f.Colour("ink");
         var frame = Backing("Frame", shade.Transform, f, sprite);
         frame.RaycastTarget = true;
+        PanelLayout.Apply(panel, frame.RectTransform, layout);
         Term("Title", frame.Transform, layout["Title"], ink, TitleTerm);
         var close = Button("CloseButton", frame.Transform, layout["CloseButton"], sprite, ink);
         close.OnClick.AddListener(panel.HidePanel);

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Manager;
 using Manager.SaveManager;
+using UI.PanelFramework;
 using Util;
 
 namespace UI.Encyclopedia;
@@ -12,7 +13,7 @@ namespace UI.Encyclopedia;
 /// The encyclopedia: four pages (rabbits, souvenirs, furniture, plants) chosen by four tabs. It always opens on
 /// the souvenirs of Grass; each page is rebuilt from the save record whenever it is shown.
 /// </summary>
-public sealed class EncyclopediaUIPanel : Behaviour
+public sealed class EncyclopediaUIPanel : BaseUIPanel
 {
     public List<EncyclopediaUIPanelTab> tabList = new();
     public SouvenirsCollectionPanel? souvenirsCollectionPanel;
@@ -20,17 +21,10 @@ public sealed class EncyclopediaUIPanel : Behaviour
     public RabbitIntroducePanel? rabbitIntroducePanel;
     public PlantIntroducePanel? plantIntroducePanel;
 
-    public void InitPanel()
+    public override void InitPanel()
     {
-        GameObject.SetActive(true);
-        CommonUIManager.Instance?.ShowUIPanel(true, true, true);
+        base.InitPanel();
         HandleTabClick(EmEncyclopediaType.Souvenirs);
-    }
-
-    public void HidePanel()
-    {
-        GameObject.SetActive(false);
-        CommonUIManager.Instance?.HideUIPanel();
     }
 
     public void HandleTabClick(EmEncyclopediaType encyclopediaType)

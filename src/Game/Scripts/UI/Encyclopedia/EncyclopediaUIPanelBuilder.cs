@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Manager.SaveManager;
 using Scenes;
+using UI.PanelFramework;
 using static UI.CollectionParts;
 
 namespace UI.Encyclopedia;
@@ -47,6 +48,7 @@ public static class EncyclopediaUIPanelBuilder
         var soft = f.Colour("softInk");
         var frame = Backing("Frame", shade.Transform, f, sprite);
         frame.RaycastTarget = true;
+        PanelLayout.Apply(panel, frame.RectTransform, layout);
         Term("Title", frame.Transform, layout["Title"], ink, TitleTerm);
         var close = Button("CloseButton", frame.Transform, layout["CloseButton"], sprite, ink);
         close.OnClick.AddListener(panel.HidePanel);
@@ -235,6 +237,13 @@ public static class EncyclopediaUIPanelBuilder
         card.des = Label("Detail", frame.Transform, g["Detail"], soft, TextAnchor.UpperLeft);
         var close = Button("CloseButton", frame.Transform, g["CloseButton"], sprite, ink);
         close.OnClick.AddListener(card.HideCard);
+        // The card pops up over the page and shrinks away; the shade fades with it.
+        var anim = shade.GameObject.AddComponent<SimpleUIAnimation>();
+        anim.animContainer = frame.RectTransform;
+        anim.canvasGroup = shade.GameObject.AddComponent<CanvasGroup>();
+        anim.bornBasicModule = PanelLayout.Module(g["Show"]);
+        anim.deathBasicModule = PanelLayout.Module(g["Hide"]);
+        card.simpleUIAnimation = anim;
         return card;
     }
 }

@@ -84,6 +84,6 @@ public sealed class SingleRabbitTag : Behaviour
             GetComponentInParent<RabbitIntroducePanel>(true)?.InitRabbitIntroducePanel(currentRabbit);
             return;
         }
-        Toast.Show(NotOwnedToast + Localization.GetTranslationOrEmpty("RabbitName/" + currentRabbit) + "!");
+        CommonUIManager.Instance?.tipText?.ShowTipText(NotOwnedToast + Localization.GetTranslationOrEmpty("RabbitName/" + currentRabbit) + "!");
     }
 }

@@ -146,7 +146,7 @@ public sealed class SingleSouvenirsCollection : Behaviour
     {
         if (!_canInteract)
         {
-            Toast.Show(LockedToast);
+            CommonUIManager.Instance?.tipText?.ShowTipText(LockedToast);
             return;
         }
         Engine.Audio.SoundEngine.PostEvent(Util.SoundEffects.PlaySfxCollectionClick, GameObject);

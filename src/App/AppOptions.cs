@@ -12,6 +12,7 @@ public sealed class AppOptions
     public string? Demo { get; private set; }
     public string? InputScript { get; private set; }
     public int? TargetFps { get; private set; }
+    public string? DrawList { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -23,6 +24,7 @@ public sealed class AppOptions
           --demo NAME           show a demo scene instead of the game (e.g. "text")
           --input-script FILE   feed pointer samples from FILE ("frame x y down [wheel]" per line)
           --target-fps N        override the frame-rate cap (0 uncaps it; for measuring)
+          --draw-list PATH      write the last frame's draw calls as text (for the benchmark)
           --login prompt|success|cancel|fail  how the desktop sign-in answers (default prompt)
           --compliance-code N   the play-time check's answer (default 500, a pass)
           --compliance-delay-ms N  delay before that answer
@@ -62,6 +64,7 @@ public sealed class AppOptions
                         throw new FormatException($"--target-fps wants 0 or a positive whole number, got \"{f}\"");
                     o.TargetFps = fps;
                     break;
+                case "--draw-list": o.DrawList = Value(); break;
                 case "--help": case "-h": o.Help = true; break;
                 // The desktop platform stand-in reads these itself from the command line.
                 case "--login":

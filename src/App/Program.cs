@@ -77,6 +77,7 @@ public static class Program
             ScreenshotPath = Options.Screenshot,
             InputScript = script,
             TargetFps = Options.TargetFps,
+            DrawListPath = Options.DrawList,
         };
         int code = GameWindow.Run(window, device =>
         {

@@ -26,6 +26,8 @@ public sealed class GameWindowOptions
     public int? TargetFps { get; init; }
     /// <summary>Colour of the bars around the letterboxed frame.</summary>
     public Engine.Rendering.Color BarColor { get; init; } = new(0.87f, 0.85f, 0.82f);
+    /// <summary>Writes the last frame's draw calls here (for the benchmark's bare comparison program).</summary>
+    public string? DrawListPath { get; init; }
 }
 
 /// <summary>Per-frame timings of a run, in milliseconds.</summary>
@@ -44,6 +46,8 @@ public static class GameWindow
     public static RenderTexture? Frame { get; private set; }
     public static Letterbox CurrentLetterbox { get; private set; }
     public static FrameStats Stats { get; private set; }
+    /// <summary>Frames a scene's phase counts as settling before its frame times are kept.</summary>
+    public const int SettleFrames = 60;
 
     /// <summary>Opens the window, runs <paramref name="startup"/> (load fonts, build the first scene), loops, shuts down.</summary>
     public static int Run(GameWindowOptions options, Action<RaylibGraphicsDevice> startup)
@@ -87,6 +91,8 @@ public static class GameWindow
         double update = 0, render = 0, present = 0, total = 0, worst = 0;
         var frameClock = new Stopwatch();
         var bar = ToRl(options.BarColor);
+        var phases = new SceneFrameTimes(SettleFrames);
+        var launched = Process.GetCurrentProcess().StartTime;
 
         while (!Application.QuitRequested)
         {
@@ -113,7 +119,12 @@ public static class GameWindow
             catch (Exception e) { Log.Exception(e, "Frame update failed"); }
             double t1 = frameClock.Elapsed.TotalMilliseconds;
 
-            try { RenderFrame(device, world, frame, post); }
+            bool lastFrame = options.MaxFrames is { } last && frames >= last;
+            try
+            {
+                if (lastFrame && options.DrawListPath != null) DrawList.Capture(options.DrawListPath, RenderPipeline.ClearColor, wrap => RenderFrame(device, world, frame, post, wrap));
+                else RenderFrame(device, world, frame, post, null);
+            }
             catch (Exception e) { Log.Exception(e, "Frame render failed"); }
             double t2 = frameClock.Elapsed.TotalMilliseconds;
 
@@ -136,11 +147,15 @@ public static class GameWindow
             total += t5;
             if (frames > 1) worst = Math.Max(worst, t5); // the first frame pays for lazy set-up
             Stats = new FrameStats(frames, update / frames, render / frames, present / frames, total / frames, worst);
+            string scene = SceneManager.ActiveScene.Name;
+            if (!phases.HasSeen(scene)) Log.Info($"First frame of '{scene}' {(DateTime.Now - launched).TotalMilliseconds:F0} ms after launch");
+            phases.Add(scene, t5, t1 + (t5 - t4), t3 - t1, t4 - t3);
 
-            if (options.MaxFrames is { } max && frames >= max) Application.Quit();
+            if (lastFrame) Application.Quit();
         }
 
         Log.Info($"Frames: {frames}; per frame: update {Stats.UpdateMs:F2} ms, render {Stats.RenderMs:F2} ms, present {Stats.PresentMs:F2} ms, total {Stats.FrameMs:F2} ms (worst {Stats.WorstFrameMs:F1} ms; cap {appliedFps} fps)");
+        foreach (var phase in phases.Phases()) Log.Info(phase.ToString());
 
         try { Runtime.SendApplicationQuit(); } catch (Exception e) { Log.Exception(e, "Quit notification failed"); }
         try { Runtime.Shutdown(); } catch (Exception e) { Log.Exception(e, "Shutdown failed"); }
@@ -174,21 +189,22 @@ public static class GameWindow
         InputSystem.QueuePointer(pos, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
     }
 
-    private static void RenderFrame(RaylibGraphicsDevice device, RenderTexture world, RenderTexture frame, WorldPostPass post)
+    private static void RenderFrame(RaylibGraphicsDevice device, RenderTexture world, RenderTexture frame, WorldPostPass post, Func<IDrawContext, IDrawContext>? wrap)
     {
         var clear = RenderPipeline.ClearColor;
+        Action<IDrawContext> Wrapped(Action<IDrawContext> draw) => wrap == null ? draw : ctx => draw(wrap(ctx));
         if (WorldPostEffects.Active && post.Valid)
         {
-            device.RenderInto(world, clear, RenderPipeline.RenderWorld);
+            device.RenderInto(world, clear, Wrapped(RenderPipeline.RenderWorld));
             device.RenderInto(frame, clear, ctx =>
             {
                 post.Apply(world, ctx);
-                RenderPipeline.RenderOverlays(ctx);
+                Wrapped(RenderPipeline.RenderOverlays)(ctx);
             });
         }
         else
         {
-            device.RenderInto(frame, clear, RenderPipeline.Render);
+            device.RenderInto(frame, clear, Wrapped(RenderPipeline.Render));
         }
     }
 

@@ -13,6 +13,8 @@ internal sealed class TextureHandle
     public RenderTexture2D Target;
     /// <summary>Render targets hold their rows bottom-up and their colour premultiplied by alpha.</summary>
     public bool IsTarget;
+    /// <summary>The file it was loaded from, if any.</summary>
+    public string? Path;
 }
 
 /// <summary>
@@ -41,7 +43,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-            return new Texture(key, tex.Width, tex.Height) { Handle = new TextureHandle { Texture = tex } };
+            return new Texture(key, tex.Width, tex.Height) { Handle = new TextureHandle { Texture = tex, Path = path } };
         }
         finally { Raylib.UnloadImage(img); }
     }

@@ -1,0 +1,86 @@
+// The benchmark's game-side helper.
+//   late-game DIR      writes a late-game save record into the data folder DIR through the game's save store
+//   saves DIR N        times N saves of that record through the game's save path (the save-data manager)
+//                      and N writes of the store itself; figures go to stdout as "name value" lines
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Storage;
+using Manager.SaveManager;
+
+namespace Tools.Bench.Harness;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        if (args.Length >= 2 && args[0] == "late-game") return LateGame(args[1]);
+        if (args.Length >= 3 && args[0] == "saves") return Saves(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
+        Console.Error.WriteLine("usage: Harness late-game DIR | saves DIR N");
+        return 2;
+    }
+
+    private static int LateGame(string dir)
+    {
+        AppPaths.Configure(dir);
+        SaveStore.Current = new FileSaveStore(AppPaths.SavesDir);
+        SaveStore.Save(GameDataManager.GameDataKey, LateGameRecord.Build());
+        Console.WriteLine("late-game record written to " + AppPaths.SavesDir);
+        return 0;
+    }
+
+    private static int Saves(string dir, int count)
+    {
+        AppPaths.Configure(dir);
+        var store = new FileSaveStore(AppPaths.SavesDir);
+        SaveStore.Current = store;
+        var manager = new GameDataManager();
+        manager.InitializeAsync().GetAwaiter().GetResult();
+        if (manager.GameData.TravelAboutData.historyTravelData.Count == 0)
+        {
+            Console.Error.WriteLine("saves: the data folder holds no late-game record");
+            return 1;
+        }
+
+        var clock = new Stopwatch();
+        // The first save after start on its own: it pays for the serialiser's set-up.
+        clock.Restart();
+        manager.SaveGameData();
+        double first = clock.Elapsed.TotalMilliseconds;
+
+        var main = new double[count];
+        for (int i = 0; i < count; i++)
+        {
+            clock.Restart();
+            manager.SaveGameData();
+            main[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        // The store's own write (serialise, write, fsync, rename): what a save costs to reach the disk.
+        var disk = new double[count];
+        for (int i = 0; i < count; i++)
+        {
+            clock.Restart();
+            store.Save(GameDataManager.GameDataKey, manager.GameData);
+            disk[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        manager.Dispose();
+
+        var file = Directory.GetFiles(AppPaths.SavesDir, "*.json").OrderByDescending(f => new FileInfo(f).Length).First();
+        Console.WriteLine($"record_bytes {new FileInfo(file).Length}");
+        Console.WriteLine($"record_file {file}");
+        Console.WriteLine($"save_first_ms {first:F3}");
+        Print("save", main);
+        Print("disk", disk);
+        return 0;
+    }
+
+    private static void Print(string name, double[] times)
+    {
+        var sorted = times.Order().ToArray();
+        int n = sorted.Length;
+        Console.WriteLine($"{name}_mean_ms {times.Average():F3}");
+        Console.WriteLine($"{name}_median_ms {sorted[n / 2]:F3}");
+        Console.WriteLine($"{name}_p99_ms {sorted[Math.Max(0, (int)Math.Ceiling(0.99 * n) - 1)]:F3}");
+        Console.WriteLine($"{name}_worst_ms {sorted[^1]:F3}");
+    }
+}

@@ -111,7 +111,7 @@ public static class Program
         var font = device.LoadFontFamily("default", faces, 64, glyphs);
         Graphics.DefaultFont = font;
         var rf = (RaylibFont)font.Handle!;
-        Log.Info($"Font: {rf.GlyphCount} glyphs in {rf.PageCount} atlas page(s) in {sw.Elapsed.TotalMilliseconds:F0} ms");
+        Log.Info($"Font: {rf.CodepointCount} characters laid out (bitmaps rastered at the size drawn) in {sw.Elapsed.TotalMilliseconds:F0} ms");
     }
 
     private static void OpenLogFile()

@@ -35,15 +35,14 @@ public readonly record struct FrameStats(int Frames, double UpdateMs, double Ren
 
 /// <summary>
 /// The desktop window and frame loop. Each frame: pointer input (mouse or script, mapped through the
-/// letterbox), <see cref="Runtime.Update"/>, the world pass into its own target (through the post effects
-/// when they are on), the overlays on top, the reference frame letterboxed into the window, then
-/// <see cref="Runtime.EndFrame"/>. An exception inside a frame is logged and the loop goes on.
+/// letterbox), <see cref="Runtime.Update"/>, the frame drawn straight into the letterboxed area of the window at
+/// the window's size (the world through a target of that size while a post effect is on, the overlays on top),
+/// then <see cref="Runtime.EndFrame"/>. Full-size pictures (the screenshot) are rendered on demand through
+/// <see cref="Graphics.FrameRenderer"/>. An exception inside a frame is logged and the loop goes on.
 /// </summary>
 public static class GameWindow
 {
     public static RaylibGraphicsDevice? Device { get; private set; }
-    /// <summary>The final reference frame of the last rendered frame.</summary>
-    public static RenderTexture? Frame { get; private set; }
     public static Letterbox CurrentLetterbox { get; private set; }
     public static FrameStats Stats { get; private set; }
     /// <summary>Frames a scene's phase counts as settling before its frame times are kept.</summary>
@@ -73,10 +72,9 @@ public static class GameWindow
         Device = device;
         Graphics.Device = device;
         int refW = Graphics.ReferenceWidth, refH = Graphics.ReferenceHeight;
-        var world = device.CreateRenderTexture("world", refW, refH);
-        var frame = device.CreateRenderTexture("frame", refW, refH);
-        Frame = frame;
-        var post = new WorldPostPass(device);
+        var frameRenderer = new RaylibFrameRenderer(device);
+        Graphics.FrameRenderer = frameRenderer;
+        RenderTexture? screenshot = null;
 
         Runtime.Initialize();
         InputSystem.Install();
@@ -120,26 +118,26 @@ public static class GameWindow
             double t1 = frameClock.Elapsed.TotalMilliseconds;
 
             bool lastFrame = options.MaxFrames is { } last && frames >= last;
+            Raylib.BeginDrawing();
             try
             {
-                if (lastFrame && options.DrawListPath != null) DrawList.Capture(options.DrawListPath, RenderPipeline.ClearColor, wrap => RenderFrame(device, world, frame, post, wrap));
-                else RenderFrame(device, world, frame, post, null);
+                var box = CurrentLetterbox;
+                // The frame clears its own area; the bars only when there are any.
+                if (box.Area != (0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) Raylib.ClearBackground(bar);
+                if (lastFrame && options.DrawListPath != null) DrawList.Capture(options.DrawListPath, RenderPipeline.ClearColor, wrap => frameRenderer.DrawWindow(box, wrap));
+                else frameRenderer.DrawWindow(box);
             }
             catch (Exception e) { Log.Exception(e, "Frame render failed"); }
-            double t2 = frameClock.Elapsed.TotalMilliseconds;
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(bar);
-            var lb = CurrentLetterbox;
-            var tex = RaylibGraphicsDevice.Handle(frame)!.Texture;
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, refW, -refH), new Rectangle(lb.OffsetX, lb.OffsetY, lb.Width, lb.Height), Vector2.Zero, 0, RlColor.White);
             double t3 = frameClock.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
             double t4 = frameClock.Elapsed.TotalMilliseconds;
+            // The last frame once more at full size, before the frame's end can change what it shows.
+            if (lastFrame && options.ScreenshotPath != null) screenshot = Capture(frameRenderer);
+            double capture = frameClock.Elapsed.TotalMilliseconds - t4;
 
             try { Runtime.EndFrame(); }
             catch (Exception e) { Log.Exception(e, "Frame end failed"); }
-            double t5 = frameClock.Elapsed.TotalMilliseconds;
+            double t5 = frameClock.Elapsed.TotalMilliseconds - capture;
 
             update += t1 + (t5 - t4);
             render += t3 - t1;
@@ -157,23 +155,24 @@ public static class GameWindow
         Log.Info($"Frames: {frames}; per frame: update {Stats.UpdateMs:F2} ms, render {Stats.RenderMs:F2} ms, present {Stats.PresentMs:F2} ms, total {Stats.FrameMs:F2} ms (worst {Stats.WorstFrameMs:F1} ms; cap {appliedFps} fps)");
         foreach (var phase in phases.Phases()) Log.Info(phase.ToString());
 
+        // A run that ended before its last frame (closed, or quit by the game) still gets its picture.
+        if (options.ScreenshotPath != null && screenshot == null) screenshot = Capture(frameRenderer);
         try { Runtime.SendApplicationQuit(); } catch (Exception e) { Log.Exception(e, "Quit notification failed"); }
         try { Runtime.Shutdown(); } catch (Exception e) { Log.Exception(e, "Shutdown failed"); }
 
         int code = 0;
         if (options.ScreenshotPath != null)
         {
-            if (device.SavePng(frame, options.ScreenshotPath)) Log.Info($"Screenshot saved to {options.ScreenshotPath}");
+            if (screenshot != null && device.SavePng(screenshot, options.ScreenshotPath)) Log.Info($"Screenshot saved to {options.ScreenshotPath}");
             else { Log.Error($"Screenshot could not be saved to {options.ScreenshotPath}"); code = 4; }
         }
 
-        post.Dispose();
-        device.Release(world);
-        device.Release(frame);
+        if (screenshot != null) device.Release(screenshot);
+        frameRenderer.Dispose();
         device.Dispose();
-        Frame = null;
         Device = null;
         Graphics.Device = new HeadlessGraphicsDevice();
+        Graphics.FrameRenderer = new HeadlessFrameRenderer();
         Raylib.CloseWindow();
         return code;
     }
@@ -189,23 +188,10 @@ public static class GameWindow
         InputSystem.QueuePointer(pos, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
     }
 
-    private static void RenderFrame(RaylibGraphicsDevice device, RenderTexture world, RenderTexture frame, WorldPostPass post, Func<IDrawContext, IDrawContext>? wrap)
+    private static RenderTexture? Capture(RaylibFrameRenderer frames)
     {
-        var clear = RenderPipeline.ClearColor;
-        Action<IDrawContext> Wrapped(Action<IDrawContext> draw) => wrap == null ? draw : ctx => draw(wrap(ctx));
-        if (WorldPostEffects.Active && post.Valid)
-        {
-            device.RenderInto(world, clear, Wrapped(RenderPipeline.RenderWorld));
-            device.RenderInto(frame, clear, ctx =>
-            {
-                post.Apply(world, ctx);
-                Wrapped(RenderPipeline.RenderOverlays)(ctx);
-            });
-        }
-        else
-        {
-            device.RenderInto(frame, clear, Wrapped(RenderPipeline.Render));
-        }
+        try { return frames.RenderFullFrame(); }
+        catch (Exception e) { Log.Exception(e, "Rendering the full-size frame failed"); return null; }
     }
 
     private static RlColor ToRl(Engine.Rendering.Color c)

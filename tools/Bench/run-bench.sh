@@ -84,8 +84,8 @@ for r in $(seq 1 "$runs"); do
     sed -n "s/.*Frames in 'MainScene': \([0-9]*\) after [0-9]* settling; mean \([0-9.]*\) ms, 95th percentile \([0-9.]*\) ms, worst \([0-9.]*\) ms.*/game frames \1\ngame frame_mean_ms \2\ngame frame_p95_ms \3\ngame frame_worst_ms \4/p" "$work/game-$r.log"
     sed -n "s/^peak_kb \([0-9]*\)/game peak_kb \1/p" "$work/game-$r.time"
   } >>"$results"
-  for mode in direct target; do
-    flag=(); [ "$mode" = target ] && flag=(--through-target)
+  for mode in direct mipmaps target; do
+    flag=(); [ "$mode" = target ] && flag=(--through-target); [ "$mode" = mipmaps ] && flag=(--mipmaps)
     /usr/bin/time -f "peak_kb %M" -o "$work/bare-$mode-$r.time" \
       dotnet "$bare" --draw-list "$work/draw-list.txt" --font "$font" --window "$window" --frames "$home_frames" "${flag[@]}" \
         >"$work/bare-$mode-$r.log" 2>&1 || { cat "$work/bare-$mode-$r.log"; echo "bench: bare run $r failed"; exit 1; }
@@ -122,6 +122,7 @@ rows = [
     ("home frame, mean", "ms", ("game", "frame_mean_ms"), ("bare-direct", "frame_mean_ms")),
     ("home frame, 95th percentile", "ms", ("game", "frame_p95_ms"), ("bare-direct", "frame_p95_ms")),
     ("home frame, worst", "ms", ("game", "frame_worst_ms"), ("bare-direct", "frame_worst_ms")),
+    ("home frame, mean (bare with mipmaps)", "ms", ("game", "frame_mean_ms"), ("bare-mipmaps", "frame_mean_ms")),
     ("home frame, mean (bare via 1080x2400 target)", "ms", ("game", "frame_mean_ms"), ("bare-target", "frame_mean_ms")),
     ("peak resident memory", "MB", ("game", "peak_kb"), ("bare-direct", "peak_kb")),
     ("save on the main thread, mean", "ms3", ("game", "save_mean_ms"), ("bare", "save_mean_ms")),

@@ -22,7 +22,7 @@ public static class Program
         CultureInfo.CurrentCulture = culture;
         string? drawList = null, font = null, record = null, saveDir = null;
         int width = 540, height = 1200, frames = 1100, settle = 60, saves = 1000;
-        bool throughTarget = false;
+        bool throughTarget = false, mipmaps = false;
         for (int i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
@@ -37,6 +37,7 @@ public static class Program
                 case "--frames": frames = int.Parse(Next(), culture); break;
                 case "--settle": settle = int.Parse(Next(), culture); break;
                 case "--through-target": throughTarget = true; break;
+                case "--mipmaps": mipmaps = true; break;
                 case "--saves": record = Next(); saves = int.Parse(Next(), culture); break;
                 case "--save-dir": saveDir = Next(); break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
@@ -44,10 +45,11 @@ public static class Program
         }
         if (record != null) return Saves(record, saves, saveDir ?? Path.GetTempPath());
         if (drawList == null) { Console.Error.WriteLine("--draw-list FILE is needed"); return 2; }
-        return Draw(drawList, font, width, height, frames, settle, throughTarget);
+        return Draw(drawList, font, width, height, frames, settle, throughTarget, mipmaps);
     }
 
-    private static int Draw(string drawList, string? fontPath, int width, int height, int frames, int settle, bool throughTarget)
+    /// <param name="mipmaps">Give the textures their smaller levels (sampled from the nearest one), as the game draws them.</param>
+    private static int Draw(string drawList, string? fontPath, int width, int height, int frames, int settle, bool throughTarget, bool mipmaps)
     {
         var launched = Process.GetCurrentProcess().StartTime;
         var (clear, items) = Read(drawList);
@@ -64,6 +66,7 @@ public static class Program
         {
             if (file is "-" or "target" || !File.Exists(file)) continue;
             var t = Raylib.LoadTexture(file);
+            if (mipmaps) Raylib.GenTextureMipmaps(ref t);
             Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(t, TextureWrap.Clamp);
             textures[file] = t;

@@ -25,7 +25,27 @@ public static class MainSceneBuilder
         return locator.GetManager<AssetManager>().SpriteDictionary.TryGetValue(key, out var s) ? s : null;
     }
 
-    public static SceneDefinition Definition(Func<SceneLayout> layout) => new(ServiceLocator.MainSceneName, scene => Build(scene, layout()));
+    /// <summary>The scene: its pictures prefetched while it loads in the background, then built from the layout.</summary>
+    public static SceneDefinition Definition(Func<SceneLayout> layout)
+    {
+        SceneLayout? loaded = null;
+        SceneLayout Layout() => loaded ??= layout();
+        return new(ServiceLocator.MainSceneName, scene => Build(scene, Layout()), progress => PrefetchAsync(Layout(), progress));
+    }
+
+    private static bool IsOutdoor(string entryName) => entryName.StartsWith("Outdoor", StringComparison.Ordinal);
+
+    /// <summary>
+    /// The pictures the layout places indoors, where the camera starts (the walls, floors and windows: the big
+    /// ones), are read on worker threads and uploaded a few milliseconds a frame while the loading screen still
+    /// shows, so the home's first frame has them. The outdoor layers and smaller pictures come in when first drawn.
+    /// </summary>
+    public static Task PrefetchAsync(SceneLayout layout, IProgress<float>? progress = null)
+    {
+        var textures = layout.Entries.Where(e => !IsOutdoor(e.Key)).Select(e => e.Value.sprite).OfType<string>()
+            .Distinct(StringComparer.Ordinal).Select(key => SpriteLookup(key)?.Texture).OfType<Texture>().ToList();
+        return Graphics.Device.PrefetchAsync(textures, progress);
+    }
 
     public static void Build(Scene scene, SceneLayout layout)
     {
@@ -37,7 +57,7 @@ public static class MainSceneBuilder
         foreach (var (name, entry) in layout.Entries)
         {
             if (entry.sprite == null) continue;
-            var parent = name.StartsWith("Outdoor", StringComparison.Ordinal) ? outdoor.Transform : indoor.Transform;
+            var parent = IsOutdoor(name) ? outdoor.Transform : indoor.Transform;
             Decoration(name, parent, entry);
         }
 

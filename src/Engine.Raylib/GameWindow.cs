@@ -77,7 +77,6 @@ public static class GameWindow
         RenderTexture? screenshot = null;
 
         Runtime.Initialize();
-        InputSystem.Install();
         var sw = Stopwatch.StartNew();
         try { startup(device); }
         catch (Exception e) { Log.Exception(e, "Start-up failed"); }

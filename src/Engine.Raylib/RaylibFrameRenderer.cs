@@ -68,6 +68,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         into(clear, ctx =>
         {
             _post.Apply(target, ctx, Graphics.ReferenceWidth, Graphics.ReferenceHeight);
+            Wrapped(DebugLines.Render)(ctx);
             Wrapped(RenderPipeline.RenderOverlays)(ctx);
         });
     }

@@ -74,6 +74,58 @@ public static class Ui
 
         MenuIcons();
         Markers();
+        ComparisonSprites();
+    }
+
+    /// <summary>Inline pictures of rich text, square because text draws a sprite one font size wide and high.</summary>
+    static void ComparisonSprites()
+    {
+        const int cell = 96;
+        SKBitmap Arrow(SKColor fill, float turn) => Draw(cell, cell, c =>
+        {
+            c.RotateDegrees(turn, cell / 2f, cell / 2f);
+            using var p = SoftPoly(6, 12, 38, 50, 38, 50, 18, 86, 48, 50, 78, 50, 58, 12, 58);
+            Shape(c, p, fill, 4);
+        });
+        Save(Arrow(Mint, -30), "positive_to", "ui");
+        Save(Arrow(Coral, 30), "negative_to", "ui");
+        // The same loss arrow under the second name the comparison texts use for it.
+        Save(Arrow(Coral, 30), "nagetive_to", "ui");
+        for (int d = 0; d <= 9; d++)
+        {
+            int digit = d;
+            Save(Draw(cell, cell, c =>
+            {
+                using var skeleton = Digit(digit);
+                using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 14, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+                using var thick = new SKPath();
+                stroke.GetFillPath(skeleton, thick);
+                using var solid = thick.Simplify();
+                Shape(c, solid, Butter, 4, true, Hex("D69A22"));
+            }), "n" + digit, "ui");
+        }
+    }
+
+    /// <summary>The centre line of a digit in a 96 px cell, drawn as one thick rounded stroke.</summary>
+    static SKPath Digit(int d)
+    {
+        var p = new SKPath();
+        switch (d)
+        {
+            case 0: p.AddOval(new SKRect(31, 16, 65, 80)); break;
+            case 1: p.MoveTo(38, 28); p.LineTo(51, 16); p.LineTo(51, 80); break;
+            case 2: p.MoveTo(32, 30); p.CubicTo(32, 10, 64, 10, 64, 30); p.CubicTo(64, 46, 42, 58, 32, 80); p.LineTo(66, 80); break;
+            case 3:
+                p.MoveTo(32, 24); p.CubicTo(40, 10, 65, 12, 64, 30); p.CubicTo(63, 43, 52, 46, 46, 46);
+                p.CubicTo(58, 46, 67, 53, 66, 64); p.CubicTo(65, 84, 39, 86, 31, 72); break;
+            case 4: p.MoveTo(57, 80); p.LineTo(57, 16); p.LineTo(30, 60); p.LineTo(67, 60); break;
+            case 5: p.MoveTo(63, 16); p.LineTo(37, 16); p.LineTo(34, 44); p.CubicTo(46, 36, 66, 40, 66, 59); p.CubicTo(66, 82, 40, 86, 31, 72); break;
+            case 6: p.MoveTo(61, 21); p.CubicTo(50, 10, 31, 17, 31, 56); p.AddOval(new SKRect(31, 44, 65, 80)); break;
+            case 7: p.MoveTo(31, 16); p.LineTo(66, 16); p.LineTo(43, 80); break;
+            case 8: p.AddOval(new SKRect(35, 16, 61, 46)); p.AddOval(new SKRect(31, 46, 65, 80)); break;
+            case 9: p.AddOval(new SKRect(31, 16, 65, 52)); p.MoveTo(65, 40); p.CubicTo(65, 79, 46, 86, 35, 75); break;
+        }
+        return p;
     }
 
     static void Save(SKBitmap b, string key, string group, int[]? border = null, float px = 0.5f, float py = 0.5f)

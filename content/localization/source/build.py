@@ -2,7 +2,7 @@
 # -*- coding: utf-8 -*-
 """Builds content/localization/terms.json from the readable texts beside this script.
 
-    python3 content/localization/source/build.py
+    python3 content/localization/source/build.py [--out FILE]   (FILE instead of terms.json)
 
 Vehicle descriptions end with the planets the shop table lets the vehicle reach, read from
 content/tables/shop-items.json, so a table change needs only a re-run.
@@ -23,7 +23,8 @@ OUT = os.path.join(CONTENT, "localization", "terms.json")
 SHOP = os.path.join(CONTENT, "tables", "shop-items.json")
 
 
-def main():
+def main(argv):
+    out = argv[argv.index("--out") + 1] if "--out" in argv[:-1] else OUT
     terms = {}
 
     def add(key, zh, en):
@@ -104,10 +105,10 @@ def main():
         ],
         "terms": terms,
     }
-    with open(OUT, "w", encoding="utf-8", newline="\n") as f:
+    with open(out, "w", encoding="utf-8", newline="\n") as f:
         json.dump(table, f, ensure_ascii=False, indent=1)
         f.write("\n")
-    print("wrote %d terms to %s" % (len(terms), os.path.relpath(OUT, CONTENT)))
+    print("wrote %d terms to %s" % (len(terms), os.path.relpath(out, CONTENT) if out == OUT else out))
 
 
 def english_list(items):
@@ -115,4 +116,4 @@ def english_list(items):
 
 
 if __name__ == "__main__":
-    main()
+    main(sys.argv[1:])

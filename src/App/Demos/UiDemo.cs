@@ -4,6 +4,8 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
+using Scenes;
+using UI.SamplePanel;
 
 namespace App.Demos;
 
@@ -28,7 +30,6 @@ public static class UiDemo
 
     public static void Build(Scene scene)
     {
-        EventSystem.Install();
         Tweens.Init();
 
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
@@ -104,9 +105,19 @@ public static class UiDemo
 
         BuildList(root, frame);
         BuildWorldLabel(cam);
+        BuildSamplePanel(root);
 
         var ticker = canvas.GameObject.AddComponent<DemoTicker>();
         ticker.Clock = clock;
+    }
+
+    /// <summary>A button opening the sample panel, which is built and found through its catalogue as the heads-up display does it.</summary>
+    private static void BuildSamplePanel(Transform root)
+    {
+        var open = Ui.CreateButton("SamplePanelButton", root, new Vector2(300, 90), "Sample panel", null, Butter, new Vector2(-330, -1040), 36);
+        HudCatalogue.Sample.BuildAll(root, ArtSprites.Get);
+        if (HudCatalogue.Sample.FindAll(root).TryGetValue(typeof(SamplePanel), out var panel))
+            open.OnClick.AddListener(() => SamplePanelBuilder.Entry.Open!(panel));
     }
 
     private static Slider BuildSlider(Transform parent, Vector2 position)

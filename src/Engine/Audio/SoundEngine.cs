@@ -85,11 +85,7 @@ public static class SoundEngine
     private static IAudioOutput _output = new SilentAudioOutput();
     private static AudioClip? _musicClip;
 
-    static SoundEngine()
-    {
-        Runtime.AddSystem(FramePhase.AfterLateUpdate, 100, Update);
-        Runtime.Resetting += Reset;
-    }
+    static SoundEngine() => Runtime.Resetting += Reset;
 
     /// <summary>Folder holding the bank files and the clips they name.</summary>
     public static string BankFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content", "sound");

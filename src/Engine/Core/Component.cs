@@ -23,12 +23,8 @@ public abstract class Component
 }
 
 /// <summary>
-/// A component with lifecycle hooks, routines and delayed calls.
-///
-/// Order within one frame (<see cref="Runtime.Step"/>): main-thread posts, scene activation, Start of every
-/// behaviour awake and enabled but not yet started (creation order), Update (creation order), routines
-/// resumed after Update, frame systems (tweens), LateUpdate, render, end-of-frame routines, then the end of
-/// frame destroy pass (OnDisable, OnDestroy).
+/// A component with lifecycle hooks, routines and delayed calls. Where each hook falls in a frame is
+/// documented once, on <see cref="Runtime"/>.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -55,15 +51,25 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
+    /// <summary>Once, when its object is first active in the hierarchy (after the build batch that made it), enabled or not.</summary>
     protected internal virtual void Awake() { }
+    /// <summary>Each time it becomes enabled on an active object; the first time right after Awake.</summary>
     protected internal virtual void OnEnable() { }
+    /// <summary>Once, in the first frame it is awake and enabled, before its first Update.</summary>
     protected internal virtual void Start() { }
+    /// <summary>Every frame while it is enabled and started, in creation order.</summary>
     protected internal virtual void Update() { }
+    /// <summary>Every frame while it is enabled and started, after every Update, the routines and the tweens.</summary>
     protected internal virtual void LateUpdate() { }
+    /// <summary>When it stops being enabled on an active object (disabled, object deactivated or destroyed).</summary>
     protected internal virtual void OnDisable() { }
+    /// <summary>Once, in the destroy pass at the end of the frame it or its object was destroyed, if it had woken.</summary>
     protected internal virtual void OnDestroy() { }
+    /// <summary>When the window is minimised (true) or restored (false).</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
+    /// <summary>When the window gains (true) or loses (false) the focus.</summary>
     protected internal virtual void OnApplicationFocus(bool focused) { }
+    /// <summary>Once, when the run ends, before its objects are destroyed.</summary>
     protected internal virtual void OnApplicationQuit() { }
 
     /// <summary>Starts a frame-stepped routine. It runs at once up to its first yield.</summary>

@@ -1,6 +1,6 @@
 namespace Engine.Core;
 
-/// <summary>Points in the frame where engine systems (tweens, input, audio) tick.</summary>
+/// <summary>Points in the frame where the engine systems of <see cref="FrameSystems"/> tick.</summary>
 public enum FramePhase
 {
     /// <summary>After main-thread posts and scene activation, before Start and Update (input is read here).</summary>
@@ -14,13 +14,14 @@ public enum FramePhase
 /// <summary>
 /// The frame loop. One frame, in order:
 /// 1. time advances; 2. posted main-thread work runs; 3. background scene loads that are ready activate;
-/// 4. <see cref="FramePhase.EarlyUpdate"/> systems; 5. Start of every behaviour that is awake, enabled and not yet
+/// 4. <see cref="FramePhase.EarlyUpdate"/> systems (input feed, pointer dispatch, local notifications); 5. Start of every behaviour that is awake, enabled and not yet
 /// started, in creation order (objects created during this pass start next frame); 6. Update, in creation order;
 /// 7. routines waiting for a frame, a time, a predicate or a task, then delayed calls;
-/// 8. <see cref="FramePhase.AfterUpdate"/> systems; 9. LateUpdate; 10. <see cref="FramePhase.AfterLateUpdate"/>
-/// systems; — the host renders here — 11. routines waiting for the end of the frame; 12. destroy pass
+/// 8. <see cref="FramePhase.AfterUpdate"/> systems (tweens); 9. LateUpdate; 10. <see cref="FramePhase.AfterLateUpdate"/>
+/// systems (sound); — the host renders here — 11. routines waiting for the end of the frame; 12. destroy pass
 /// (OnDisable then OnDestroy of what was destroyed this frame).
-/// An exception thrown by a hook is logged and the frame goes on.
+/// The systems and their order within a phase are the list <see cref="FrameSystems.All"/>.
+/// An exception thrown by a hook or a system is logged and the frame goes on.
 /// </summary>
 public static class Runtime
 {
@@ -28,7 +29,6 @@ public static class Runtime
     private static readonly List<Behaviour> PendingStart = new();
     private static readonly List<object> DestroyQueue = new();
     private static readonly List<Component> BatchQueue = new();
-    private static readonly List<(FramePhase phase, int order, Action tick)> Systems = new();
     private static long _order;
     private static int _batch;
     private static bool _liveDirty;
@@ -39,7 +39,7 @@ public static class Runtime
     /// <summary>Prepares the loop on the calling thread (installs the main-thread context).</summary>
     public static void Initialize() => MainThread.Install();
 
-    /// <summary>Clears every object, scene, routine and time value (tests). Systems stay registered.</summary>
+    /// <summary>Clears every object, scene, routine and time value (tests); each system clears its own state.</summary>
     public static void Reset()
     {
         // Objects of the old run count as destroyed, so that nothing (a singleton, say) mistakes them for live ones.
@@ -58,15 +58,6 @@ public static class Runtime
         SceneManager.Reset();
         MainThread.Install();
     }
-
-    /// <summary>Registers a system tick; lower order runs first within a phase.</summary>
-    public static void AddSystem(FramePhase phase, int order, Action tick)
-    {
-        Systems.Add((phase, order, tick));
-        Systems.Sort((a, b) => a.phase != b.phase ? a.phase.CompareTo(b.phase) : a.order.CompareTo(b.order));
-    }
-
-    public static void RemoveSystem(Action tick) => Systems.RemoveAll(s => s.tick == tick);
 
     /// <summary>A whole frame without rendering: <see cref="Update"/> then <see cref="EndFrame"/>.</summary>
     public static void Step(float deltaSeconds)
@@ -135,10 +126,10 @@ public static class Runtime
 
     private static void RunSystems(FramePhase phase)
     {
-        foreach (var s in Systems.ToArray())
+        foreach (var s in FrameSystems.All)
         {
-            if (s.phase != phase) continue;
-            try { s.tick(); } catch (Exception e) { Log.Exception(e, $"System tick ({phase}) failed"); }
+            if (s.Phase != phase) continue;
+            try { s.Tick(); } catch (Exception e) { Log.Exception(e, $"System tick '{s.Name}' ({phase}) failed"); }
         }
     }
 

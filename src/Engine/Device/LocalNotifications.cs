@@ -52,11 +52,7 @@ public static class LocalNotifications
     private static readonly List<ScheduledNotification> PendingList = new();
     private static readonly List<NotificationJournalEntry> JournalList = new();
 
-    static LocalNotifications()
-    {
-        Runtime.AddSystem(FramePhase.EarlyUpdate, 200, Tick);
-        Runtime.Resetting += Reset;
-    }
+    static LocalNotifications() => Runtime.Resetting += Reset;
 
     /// <summary>The desktop has no permission dialog: the default is authorised. Tests set other states.</summary>
     public static NotificationPermission Status { get; set; } = NotificationPermission.Authorized;

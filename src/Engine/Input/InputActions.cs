@@ -96,16 +96,6 @@ public static class InputSystem
     /// <summary>Queues a pointer sample (screen position, button state); applied at the next frame's early update.</summary>
     public static void QueuePointer(Vector2 position, bool pressed, float wheel = 0f) => Queue.Enqueue((position, pressed, wheel));
 
-    private static bool _registered;
-
-    /// <summary>Registers the per-frame feed. Idempotent.</summary>
-    public static void Install()
-    {
-        if (_registered) return;
-        _registered = true;
-        Runtime.AddSystem(FramePhase.EarlyUpdate, -100, ProcessQueue);
-    }
-
     /// <summary>Applies queued samples now (tests may call it directly).</summary>
     public static void ProcessQueue()
     {

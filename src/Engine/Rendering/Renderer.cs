@@ -89,8 +89,8 @@ public interface IOverlayRenderer
 
 /// <summary>
 /// Frame drawing: the world pass (each camera by depth, its renderers by layer, order in layer, creation),
-/// then overlays by sort order. Backends may run the world pass into a target and apply world-only post
-/// effects before drawing the overlays.
+/// then the debug lines, then overlays by sort order. Backends may run the world pass into a target and apply
+/// world-only post effects before drawing the debug lines and the overlays.
 /// </summary>
 public static class RenderPipeline
 {
@@ -132,6 +132,7 @@ public static class RenderPipeline
     public static void Render(IDrawContext ctx)
     {
         RenderWorld(ctx);
+        DebugLines.Render(ctx);
         RenderOverlays(ctx);
     }
 }

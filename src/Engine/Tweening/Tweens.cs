@@ -6,8 +6,8 @@ namespace Engine.Tweening;
 
 /// <summary>
 /// Creates tweens and runs them. The update is a frame system of the <see cref="Runtime"/>
-/// (<see cref="FramePhase.AfterUpdate"/>: after every Update and the routines, before LateUpdate), registered on
-/// first use; <see cref="Runtime.Reset"/> drops every tween without running callbacks. A tween made during this
+/// (<see cref="FramePhase.AfterUpdate"/>: after every Update and the routines, before LateUpdate);
+/// <see cref="Runtime.Reset"/> drops every tween without running callbacks. A tween made during this
 /// frame's Update advances in this frame; one made by another tween's callback or in LateUpdate starts next frame.
 /// </summary>
 public static class Tweens
@@ -15,19 +15,15 @@ public static class Tweens
     /// <summary>The ease of a tweener whose ease is not set.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
 
-    /// <summary>Order of the tween update within <see cref="FramePhase.AfterUpdate"/>.</summary>
-    public const int SystemOrder = 0;
-
     private static readonly List<Tween> Roots = new();
     private static Tween[] _buffer = new Tween[64];
 
-    static Tweens()
-    {
-        Runtime.AddSystem(FramePhase.AfterUpdate, SystemOrder, Update);
-        Runtime.Resetting += Clear;
-    }
+    static Tweens() => Runtime.Resetting += Clear;
 
-    /// <summary>Makes sure the update is registered (the first use of the class does it too).</summary>
+    /// <summary>
+    /// Readies the service with its default settings. Nothing is left to do: the update ticks from the first
+    /// frame and the defaults are constants; start-up calls it where the game readies its services.
+    /// </summary>
     public static void Init() { }
 
     // ---- creation ----
@@ -136,7 +132,8 @@ public static class Tweens
         Roots.Clear();
     }
 
-    private static void Update()
+    /// <summary>One frame of every running tween (the frame loop calls it).</summary>
+    public static void Update()
     {
         float unscaled = Time.UnscaledDeltaTime, scaled = Time.DeltaTime;
         int n = Roots.Count;

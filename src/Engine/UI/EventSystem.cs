@@ -14,7 +14,6 @@ namespace Engine.UI;
 /// </summary>
 public static class EventSystem
 {
-    private static bool _installed;
     private static bool _down;
     private static PointerEventData _data = new();
     private static readonly List<RaycastResult> Hits = new();
@@ -35,15 +34,6 @@ public static class EventSystem
         _data = new PointerEventData();
         DragThreshold = 10f;
         Enabled = true;
-    }
-
-    /// <summary>Registers the input feed and the dispatch. Idempotent.</summary>
-    public static void Install()
-    {
-        InputSystem.Install();
-        if (_installed) return;
-        _installed = true;
-        Runtime.AddSystem(FramePhase.EarlyUpdate, -50, Tick);
     }
 
     /// <summary>Every enabled raycaster's hits under the point, topmost first.</summary>
@@ -69,7 +59,7 @@ public static class EventSystem
     /// <summary>Whether an interface target is under the pointer now.</summary>
     public static bool IsPointerOverInterface() => RaycastTop(InputSystem.Pointer.Position) != null;
 
-    /// <summary>One frame of dispatch (the installed system calls it).</summary>
+    /// <summary>One frame of dispatch (the frame loop calls it).</summary>
     public static void Tick()
     {
         if (!Enabled) { if (_down) Cancel(); return; }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Engine.Tests.Core;
 
@@ -25,6 +26,58 @@ public class LifecycleTests : EngineTest
         Runtime.Step(Dt);
         Runtime.Step(Dt);
         Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate", "a.Update", "a.LateUpdate" }, Probe.Journal);
+    }
+
+    private sealed class Watcher : Behaviour
+    {
+        public List<string> Journal = null!;
+        protected internal override void Update()
+        {
+            Journal.Add("Update");
+            float v = 0;
+            Engine.Tweening.Tweens.To(() => v, x => { v = x; Journal.Add("tween"); }, 1f, 1f);
+        }
+        protected internal override void LateUpdate() => Journal.Add("LateUpdate");
+    }
+
+    private sealed class Presenter(List<string> journal) : Engine.Device.INotificationPresenter
+    {
+        public void Show(string title, string? body) => journal.Add("notify");
+    }
+
+    private sealed class Speaker(List<string> journal) : Engine.Audio.SilentAudioOutput
+    {
+        public override void Update() => journal.Add("sound");
+    }
+
+    [Fact]
+    public void Engine_systems_tick_at_their_places_in_the_frame()
+    {
+        var journal = new List<string>();
+        var canvas = Engine.UI.Ui.CreateCanvas("Canvas");
+        Engine.UI.Ui.CreateButton("Button", canvas.Transform, new System.Numerics.Vector2(400, 400), "", () => journal.Add("click"));
+        var presenter = Engine.Device.LocalNotifications.Presenter;
+        var output = Engine.Audio.SoundEngine.Output;
+        try
+        {
+            Engine.Device.LocalNotifications.Presenter = new Presenter(journal);
+            Engine.Audio.SoundEngine.Output = new Speaker(journal);
+            Runtime.Step(Dt);
+            new GameObject("w").AddComponent<Watcher>().Journal = journal;
+            Engine.Device.LocalNotifications.Schedule("n", "due", null, Dt / 2, false, null);
+            var centre = new System.Numerics.Vector2(Graphics.ReferenceWidth / 2f, Graphics.ReferenceHeight / 2f);
+            Engine.Input.InputSystem.QueuePointer(centre, true);
+            Engine.Input.InputSystem.QueuePointer(centre, false);
+            journal.Clear();
+            Runtime.Step(Dt);
+            // The input feed and the pointer dispatch, notifications, Update, tweens, LateUpdate, sound.
+            Assert.Equal(new[] { "click", "notify", "Update", "tween", "LateUpdate", "sound" }, journal);
+        }
+        finally
+        {
+            Engine.Device.LocalNotifications.Presenter = presenter;
+            Engine.Audio.SoundEngine.Output = output;
+        }
     }
 
     [Fact]

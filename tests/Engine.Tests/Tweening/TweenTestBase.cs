@@ -11,11 +11,7 @@ public abstract class TweenTestBase : IDisposable
     protected readonly List<string> Journal = new();
     protected float Value;
 
-    protected TweenTestBase()
-    {
-        Runtime.Reset();
-        Tweens.Init();
-    }
+    protected TweenTestBase() => Runtime.Reset();
 
     public void Dispose() => Runtime.Reset();
 

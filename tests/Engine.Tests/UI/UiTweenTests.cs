@@ -8,8 +8,6 @@ namespace Engine.Tests.UI;
 
 public class UiTweenTests : UiFixture
 {
-    public UiTweenTests() => Tweens.Init();
-
     public static IEnumerable<object[]> Targets => new[]
     {
         new object[] { "group alpha", (Func<Image, object>)(i => i.GameObject.AddComponent<CanvasGroup>()), (Func<object, Tweener>)(o => ((CanvasGroup)o).TweenFade(0.25f, 1)), (Func<object, string>)(o => $"{((CanvasGroup)o).Alpha:0.###}"), "0.25" },

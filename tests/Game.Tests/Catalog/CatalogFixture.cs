@@ -107,7 +107,7 @@ internal sealed class CatalogFixture : IDisposable
     {
         QuickEvent.Reset();
         ServiceLocator.ResetForTests();
-        ShopItemsHook.Current = null!;
+        Engine.Core.Runtime.Reset();
         Engine.Animation.RigData.DefaultSpriteResolver = null;
         PlantTable.Current = null!;
         GameClock.Current = null!;

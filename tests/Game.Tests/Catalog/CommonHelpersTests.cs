@@ -142,11 +142,7 @@ public class CommonHelpersTests
 
 public class InterfaceHelpersTests : IDisposable
 {
-    public InterfaceHelpersTests()
-    {
-        Runtime.Reset();
-        Engine.Tweening.Tweens.Init();
-    }
+    public InterfaceHelpersTests() => Runtime.Reset();
 
     public void Dispose() => Runtime.Reset();
 

@@ -68,7 +68,7 @@ public class ShopTableTests
         var shop = CatalogFixture.Shop(car, new FurnitureItem { furnitureType = EmFurniture.Door1 }, hat);
         using var f = new CatalogFixture(content: a => a.Add(AssetManager.ContentTableLabel, ShopItemDataInfo.Key, shop));
         Assert.Equal(new BaseItem[] { hat, car }, ShopItemDataInfo.ReturnAllItem());
-        Assert.Equal(new BaseItem[] { hat, car }, ShopItemsHook.Current.ReturnAllItem());
+        Assert.Equal(new BaseItem[] { hat, car }, Seams.ShopItems.Current.ReturnAllItem());
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Manager.Assets;
+using Tools.Glyphs;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Content;
@@ -65,7 +66,7 @@ public class FontCoverageTests
         foreach (var f in Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             string rel = Path.GetRelativePath(RepoRoot, f).Replace('\\', '/');
-            foreach (var lit in LiteralScanner.Literals(File.ReadAllText(f, Encoding.UTF8))) list.Add((rel, lit));
+            foreach (var lit in CSharpLiterals.Read(File.ReadAllText(f, Encoding.UTF8))) list.Add((rel, lit));
         }
         return list;
     }
@@ -119,7 +120,7 @@ public class FontCoverageTests
     [InlineData("var r = \"\"\"\n  原始 \"引号\"\n  \"\"\"; var t = \"后\";", new[] { "\n  原始 \"引号\"\n  ", "后" })]
     public void The_literal_scanner_finds_every_literal(string code, string[] expected)
     {
-        Assert.Equal(expected, LiteralScanner.Literals(code));
+        Assert.Equal(expected, CSharpLiterals.Read(code));
     }
 
     /// <summary>The characters a TrueType face maps to a glyph, from its cmap (formats 4 and 12, Unicode encodings).</summary>
@@ -190,132 +191,5 @@ public class FontCoverageTests
 
         private static int U16(ReadOnlySpan<byte> d, int at) => BinaryPrimitives.ReadUInt16BigEndian(d[at..]);
         private static long U32(ReadOnlySpan<byte> d, int at) => BinaryPrimitives.ReadUInt32BigEndian(d[at..]);
-    }
-
-    /// <summary>
-    /// String and character literals of C# source, as tools/Glyphs reads them: escapes decoded, comments
-    /// skipped, the holes of interpolated strings scanned as code (so a literal inside a hole counts).
-    /// </summary>
-    private static class LiteralScanner
-    {
-        public static List<string> Literals(string code)
-        {
-            var found = new List<string>();
-            int i = 0;
-            Code(code, ref i, false, found);
-            return found;
-        }
-
-        private static void Code(string s, ref int i, bool inHole, List<string> found)
-        {
-            int depth = 0;
-            while (i < s.Length)
-            {
-                char c = s[i];
-                char next = i + 1 < s.Length ? s[i + 1] : '\0';
-                if (c == '/' && next == '/') { while (i < s.Length && s[i] != '\n') i++; continue; }
-                if (c == '/' && next == '*') { int e = s.IndexOf("*/", i + 2, StringComparison.Ordinal); i = e < 0 ? s.Length : e + 2; continue; }
-                if (c == '"') { found.Add(StringLiteral(s, ref i, found)); continue; }
-                if (c == '\'') { found.Add(CharLiteral(s, ref i)); continue; }
-                if (inHole)
-                {
-                    if (c == '{') depth++;
-                    else if (c == '}') { if (depth == 0) return; depth--; }
-                }
-                i++;
-            }
-        }
-
-        private static string StringLiteral(string s, ref int i, List<string> found)
-        {
-            bool verbatim = false, interpolated = false;
-            for (int p = i - 1; p >= 0 && (s[p] == '@' || s[p] == '$'); p--)
-                if (s[p] == '@') verbatim = true; else interpolated = true;
-            int q = i;
-            while (q < s.Length && s[q] == '"') q++;
-            if (q - i >= 3)
-            {
-                string fence = new('"', q - i);
-                int e = s.IndexOf(fence, q, StringComparison.Ordinal);
-                string raw = s[q..(e < 0 ? s.Length : e)];
-                i = e < 0 ? s.Length : e + fence.Length;
-                return raw;
-            }
-            i++;
-            var sb = new StringBuilder();
-            while (i < s.Length)
-            {
-                char d = s[i];
-                char next = i + 1 < s.Length ? s[i + 1] : '\0';
-                if (verbatim && d == '"' && next == '"') { sb.Append('"'); i += 2; continue; }
-                if (d == '"') { i++; break; }
-                if (!verbatim && d == '\n') break;
-                if (!verbatim && d == '\\') { Escape(s, ref i, sb); continue; }
-                if (interpolated && d == '{')
-                {
-                    if (next == '{') { sb.Append('{'); i += 2; continue; }
-                    i++;
-                    Code(s, ref i, true, found);
-                    if (i < s.Length) i++;
-                    continue;
-                }
-                if (interpolated && d == '}' && next == '}') { sb.Append('}'); i += 2; continue; }
-                sb.Append(d);
-                i++;
-            }
-            return sb.ToString();
-        }
-
-        private static string CharLiteral(string s, ref int i)
-        {
-            i++;
-            var sb = new StringBuilder();
-            while (i < s.Length)
-            {
-                char d = s[i];
-                if (d == '\'') { i++; break; }
-                if (d == '\n') break;
-                if (d == '\\') { Escape(s, ref i, sb); continue; }
-                sb.Append(d);
-                i++;
-            }
-            return sb.ToString();
-        }
-
-        private static void Escape(string s, ref int i, StringBuilder sb)
-        {
-            char e = i + 1 < s.Length ? s[i + 1] : '\0';
-            i += 2;
-            switch (e)
-            {
-                case 'n': sb.Append('\n'); break;
-                case 't': sb.Append('\t'); break;
-                case 'r': sb.Append('\r'); break;
-                case '0': sb.Append('\0'); break;
-                case 'a': sb.Append('\a'); break;
-                case 'b': sb.Append('\b'); break;
-                case 'f': sb.Append('\f'); break;
-                case 'v': sb.Append('\v'); break;
-                case 'e': sb.Append('\u001B'); break;
-                case 'u': Hex(s, ref i, sb, 4, 4); break;
-                case 'U': Hex(s, ref i, sb, 8, 8); break;
-                case 'x': Hex(s, ref i, sb, 1, 4); break;
-                default: sb.Append(e); break;
-            }
-        }
-
-        private static void Hex(string s, ref int i, StringBuilder sb, int min, int max)
-        {
-            int n = 0, value = 0;
-            while (n < max && i < s.Length && Uri.IsHexDigit(s[i]))
-            {
-                value = value * 16 + Convert.ToInt32(s[i].ToString(), 16);
-                i++;
-                n++;
-            }
-            if (n < min) return;
-            if (max == 4) sb.Append((char)value);
-            else if (value <= 0x10FFFF && (value < 0xD800 || value > 0xDFFF)) sb.Append(char.ConvertFromUtf32(value));
-        }
     }
 }

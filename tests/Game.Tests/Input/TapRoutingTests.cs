@@ -21,7 +21,6 @@ public class TapRoutingTests : IDisposable
         Runtime.Reset();
         ServiceLocator.ResetForTests();
         InterfaceHitTest.IsOverInterface = null;
-        InputSystem.Install();
         new GameObject("Input").AddComponent<PlayerInput>();
         _input.InitializeAsync().Wait();
 

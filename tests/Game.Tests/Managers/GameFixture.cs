@@ -103,10 +103,10 @@ internal sealed class GameFixture : IDisposable
         QuickEvent.Reset();
         SaveStore.Current = Store = new CountingSaveStore(store ?? new MemorySaveStore());
         Preferences.Store = Prefs;
-        RabbitSpawnerHook.Current = Spawner;
-        RabbitStoryHook.Current = new FakeStory();
-        TipTextHook.Current = Tips;
-        ShopItemsHook.Current = Shop;
+        Seams.RabbitSpawner.Current = Spawner;
+        Seams.RabbitStory.Current = new FakeStory();
+        Seams.TipText.Current = Tips;
+        Seams.ShopItems.Current = Shop;
         PlatformAccountHook.Current = Account;
         FurnitureManager.IsFurnishMode = false;
         beforeInit?.Invoke();
@@ -128,10 +128,6 @@ internal sealed class GameFixture : IDisposable
         foreach (var m in _managers) m.Dispose();
         QuickEvent.Reset();
         ServiceLocator.ResetForTests();
-        RabbitSpawnerHook.Current = null!;
-        RabbitStoryHook.Current = null!;
-        TipTextHook.Current = null!;
-        ShopItemsHook.Current = null!;
         PlatformAccountHook.Current = null!;
         FurnitureManager.IsFurnishMode = false;
         SaveStore.Current = new MemorySaveStore();

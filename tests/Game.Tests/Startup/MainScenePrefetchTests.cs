@@ -39,15 +39,20 @@ public class MainScenePrefetchTests : IDisposable
     public async Task While_the_home_loads_the_indoor_pictures_are_prefetched_once_each_and_the_outdoor_ones_left_for_later()
     {
         var layout = SceneLayout.Parse("main", """
-            { "entries": {
-                "IndoorWall": { "sprite": "HomeIndoorWall" },
-                "IndoorFloor": { "sprite": "HomeIndoorFloor" },
-                "IndoorFloorLow": { "sprite": "HomeIndoorFloor" },
-                "WindowLeft": { "sprite": "Window0" },
-                "Unknown": { "sprite": "NotInTheCatalogue" },
-                "Camera": { "position": [0, 0, -10] },
-                "OutdoorSky": { "sprite": "OutdoorSkyDay" },
-                "OutdoorHills": { "sprite": "OutdoorHills" }
+            { "groups": {
+                "camera": { "Camera": { "position": [0, 0, -10] } },
+                "indoor": { "IndoorBounds": { "position": [0, 0, 0], "size": [43.2, 48] } },
+                "indoor.decor": {
+                    "IndoorWall": { "sprite": "HomeIndoorWall" },
+                    "IndoorFloor": { "sprite": "HomeIndoorFloor" },
+                    "IndoorFloorLow": { "sprite": "HomeIndoorFloor" },
+                    "Unknown": { "sprite": "NotInTheCatalogue" }
+                },
+                "indoor.windows": { "WindowLeft": { "sprite": "Window0" } },
+                "outdoor.decor": {
+                    "OutdoorSky": { "sprite": "OutdoorSkyDay" },
+                    "OutdoorHills": { "sprite": "OutdoorHills" }
+                }
             } }
             """);
         var catalogue = new[] { "HomeIndoorWall", "HomeIndoorFloor", "Window0", "OutdoorSkyDay", "OutdoorHills" }

@@ -26,8 +26,6 @@ public sealed class UiTestDriver
     /// <summary>Each step renders into this context (calls not kept unless asked).</summary>
     public RecordingDrawContext DrawContext { get; } = new() { Keep = false };
 
-    public UiTestDriver() => EventSystem.Install();
-
     /// <summary>Runs whole frames: update, render, end of frame.</summary>
     public void Step(int frames = 1)
     {

@@ -60,7 +60,7 @@ public class AchievementManager : IManager
     {
         if (_toDisplay.Count == 0) return;
         ServiceLocator.Instance!.GetManager<RedDotManager>().SetActive("AchieveMenuIcon", true);
-        TipTextHook.Current.ShowAchieveTips(new List<EmAchieve>(_toDisplay));
+        Seams.TipText.Current.ShowAchieveTips(new List<EmAchieve>(_toDisplay));
         _toDisplay.Clear();
     }
 

@@ -64,7 +64,7 @@ public class AssetManager : IManager
 
     public async Task InitializeAsync()
     {
-        ShopItemsHook.Current = new ShopItemsFromTable();
+        Seams.ShopItems.Current = new ShopItemsFromTable();
         // Rigs made outside the catalogue find their part pictures through it too.
         if (_assetSystem is ContentAssetSystem files) RigData.DefaultSpriteResolver = files.ResolveSprite;
         var loads = new[]

@@ -1,14 +1,15 @@
 using Engine.Core;
+using UI;
 using Util;
 
 namespace Manager;
 
 /// <summary>
-/// Root of the heads-up display in the main scene. At creation it finds its parts once and starts the main
-/// state; panels call <see cref="ShowUIPanel"/> when they open and <see cref="HideUIPanel"/> when they close.
-/// Nothing counts open panels: the last call wins.
+/// Root of the heads-up display in the main scene. At creation it finds its parts once (the panels and widgets
+/// through its <see cref="Catalogue"/>) and starts the main state; panels call <see cref="ShowUIPanel"/> when they
+/// open and <see cref="HideUIPanel"/> when they close. Nothing counts open panels: the last call wins.
 /// </summary>
-public sealed partial class CommonUIManager : Singleton<CommonUIManager>
+public sealed class CommonUIManager : Singleton<CommonUIManager>
 {
     public const string MenuPlaceName = "MenuPlace";
     public const string SettingPlaceName = "SettingPlace";
@@ -20,6 +21,11 @@ public sealed partial class CommonUIManager : Singleton<CommonUIManager>
     public GameObject? resourcesBarObject;
 
     private RootCanvasSpace? _canvasSpace;
+    private Dictionary<Type, Component> _panels = new();
+    private readonly Dictionary<string, Action> _menuActions = new(StringComparer.Ordinal);
+
+    /// <summary>The panels and widgets this root finds when it wakes; the builder hands it over before then.</summary>
+    public PanelCatalogue Catalogue { get; set; } = PanelCatalogue.Empty;
 
     /// <summary>Screen points as local points of the root's rectangle (its pivot is the origin).</summary>
     private sealed class RootCanvasSpace : IHudCanvasSpace
@@ -43,7 +49,10 @@ public sealed partial class CommonUIManager : Singleton<CommonUIManager>
         menuPlace = Transform.Find(MenuPlaceName)?.GameObject;
         settingPlace = Transform.Find(SettingPlaceName)?.GameObject;
         resourcesBarObject = FindInTree(ResourcesBarName);
-        FindWidgets();
+        _panels = Catalogue.FindAll(Transform);
+        foreach (var entry in Catalogue)
+            if (entry is { MenuButton: { } button, Open: { } open } && _panels.TryGetValue(entry.Type, out var panel))
+                _menuActions[button] = () => open(panel);
         // World taps ask this display's ray caster whether they land on the interface.
         var raycaster = GetComponent<Engine.UI.GraphicRaycaster>();
         if (raycaster != null) InterfaceHitTest.IsOverInterface = raycaster.IsOver;
@@ -54,8 +63,20 @@ public sealed partial class CommonUIManager : Singleton<CommonUIManager>
         else Log.Error("CommonUIManager: 没有 GameManager，无法进入主状态");
     }
 
-    /// <summary>Finds the panels and widgets of the display (first of each class in the tree, inactive included).</summary>
-    partial void FindWidgets();
+    /// <summary>
+    /// The panel or widget of that type found at creation, or null when the catalogue lists none. The members the
+    /// game reaches panels by (shopUIPanel, bagPanel, ...) read through it, one line each.
+    /// </summary>
+    public T? GetPanel<T>() where T : Component => _panels.TryGetValue(typeof(T), out var p) ? (T)p : null;
+
+    /// <summary>Makes a menu button do <paramref name="action"/> (replacing what it did); for buttons that open no catalogue panel.</summary>
+    public void SetMenuAction(string button, Action action) => _menuActions[button] = action;
+
+    /// <summary>What a tap on the menu button does; a button with nothing behind it yet does nothing.</summary>
+    public void PressMenuButton(string button)
+    {
+        if (_menuActions.TryGetValue(button, out var action)) action();
+    }
 
     private GameObject? FindInTree(string name)
     {

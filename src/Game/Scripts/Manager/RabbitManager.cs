@@ -26,7 +26,7 @@ public class RabbitManager : IManager
         foreach (var (name, record) in map.ToList())
         {
             if (record.starCount <= 0) continue;
-            var rabbit = RabbitSpawnerHook.Current.CreateRabbit(name);
+            var rabbit = Seams.RabbitSpawner.Current.CreateRabbit(name);
             if (rabbit == null)
             {
                 Log.Error($"RabbitManager.InitRabbit: no rabbit template named '{name}'");
@@ -44,14 +44,14 @@ public class RabbitManager : IManager
         {
             case 1:
                 {
-                    var rabbit = RabbitSpawnerHook.Current.CreateRabbit(key);
+                    var rabbit = Seams.RabbitSpawner.Current.CreateRabbit(key);
                     if (rabbit == null)
                     {
                         Log.Error($"RabbitManager.GetRabbit: no rabbit template named '{key}'");
                         return;
                     }
                     rabbit.StartBoring();
-                    rabbit.RabbitCanTalk(RabbitStoryHook.Current.GetFirstGetRabbit(rabbit.emRabbitType));
+                    rabbit.RabbitCanTalk(Seams.RabbitStory.Current.GetFirstGetRabbit(rabbit.emRabbitType));
                     _existRabbitList[key] = rabbit;
                     break;
                 }
@@ -64,7 +64,7 @@ public class RabbitManager : IManager
                         Log.Warning($"RabbitManager.GetRabbit: '{key}' has no object in the home; star {stars} saved without its lines");
                         return;
                     }
-                    var story = RabbitStoryHook.Current;
+                    var story = Seams.RabbitStory.Current;
                     rabbit.RabbitCanTalk(stars == 2 ? story.GetSecondGetRabbit(rabbit.emRabbitType) : story.GetThirdGetRabbit(rabbit.emRabbitType));
                     break;
                 }

@@ -38,7 +38,6 @@ public static class GameBoot
     /// <param name="args">Command-line switches (the platform stand-in reads its own).</param>
     public static void Install(IReadOnlyList<string> args)
     {
-        Engine.UI.EventSystem.Install();
         Engine.Audio.SoundEngine.BankFolder = Path.Combine(ContentPaths.Root, "sound");
         LoadTexts();
         var settings = new PlatformSettingsSource(args);

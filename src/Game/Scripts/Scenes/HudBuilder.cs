@@ -5,12 +5,13 @@ using Engine.Rendering;
 using Engine.UI;
 using Manager;
 using Manager.SaveManager;
+using UI;
 
 namespace Scenes;
 
 /// <summary>
-/// The heads-up display of the main scene: the currency bar place, the settings place and the menu bar,
-/// with the root component added last so that it finds every part when it wakes.
+/// The heads-up display of the main scene: the currency bar place, the settings place, the menu bar and the
+/// panels of a catalogue, with the root component added last so that it finds every part when it wakes.
 /// </summary>
 public static class HudBuilder
 {
@@ -21,14 +22,16 @@ public static class HudBuilder
         "AlbumMenuIcon", "RabbitsMenuIcon", "RecordPlayerMenuIcon", "PhotoMenuIcon",
     };
 
-    /// <summary>What a menu button does; buttons whose panel does not exist yet do nothing.</summary>
-    public static readonly Dictionary<string, Action> MenuActions = new();
-
-    public static CommonUIManager Build(SceneLayout layout, Func<string, Sprite?> sprite)
+    /// <summary>
+    /// Builds the bars from <paramref name="layout"/>, then every panel of <paramref name="panels"/> in list order
+    /// (each from its own layout file), then the root, which finds the panels through the same list.
+    /// </summary>
+    public static CommonUIManager Build(SceneLayout layout, Func<string, Sprite?> sprite, PanelCatalogue panels, Func<string, SceneLayout>? panelLayouts = null)
     {
+        // The root wakes after everything is built and it has been handed its catalogue.
+        using var batch = Runtime.BeginBatch();
         var canvas = Ui.CreateCanvas("HUD", 0);
         var root = canvas.Transform;
-        var ink = Color.Hex("#6B4A35");
 
         BuildResourcesBar(root, layout["ResourcesBar"], sprite, Color.Hex("#FFF6E9"));
 
@@ -46,12 +49,23 @@ public static class HudBuilder
         var row = Ui.CreateNode("Buttons", menuPlace);
         row.Stretch();
         var layoutGroup = row.GameObject.AddComponent<HorizontalLayoutGroup>();
-        layoutGroup.Spacing = menuEntry.Number("spacing", 6);
+        layoutGroup.Spacing = menuEntry.Number("spacing");
         layoutGroup.ChildAlignment = TextAnchor.MiddleCenter;
-        float size = menuEntry.Number("buttonSize", 108);
-        foreach (var name in MenuButtons) MenuButton(name, row, size, sprite);
+        float size = menuEntry.Number("buttonSize");
+        var buttons = MenuButtons.Select(name => MenuButton(name, row, size, sprite)).ToArray();
+
+        foreach (var entry in panels)
+            if (entry.MenuButton != null && !MenuButtons.Contains(entry.MenuButton))
+                Log.Error($"Heads-up display: {entry} names a button the menu bar does not have");
+        panels.BuildAll(root, sprite, panelLayouts);
 
         var ui = canvas.GameObject.AddComponent<CommonUIManager>();
+        ui.Catalogue = panels;
+        foreach (var button in buttons)
+        {
+            string name = button.GameObject.Name;
+            button.OnClick.AddListener(() => ui.PressMenuButton(name));
+        }
         return ui;
     }
 
@@ -64,7 +78,7 @@ public static class HudBuilder
         return rt;
     }
 
-    private static void MenuButton(string name, Transform parent, float size, Func<string, Sprite?> sprite)
+    private static Button MenuButton(string name, Transform parent, float size, Func<string, Sprite?> sprite)
     {
         var button = Ui.CreateButton(name, parent, new Vector2(size, size), "", null, Color.White);
         var img = button.GetComponent<Image>()!;
@@ -84,7 +98,7 @@ public static class HudBuilder
             red.redDotGraphic = dot.GameObject;
             button.OnClick.AddListener(red.OnRedDotClick);
         }
-        button.OnClick.AddListener(() => { if (MenuActions.TryGetValue(name, out var act)) act(); });
+        return button;
     }
 
     private static void BuildResourcesBar(Transform root, SceneLayout.Entry e, Func<string, Sprite?> sprite, Color ink)

@@ -8,12 +8,28 @@ using WeatherAbout;
 namespace Scenes;
 
 /// <summary>
-/// Builds "MainScene" from content/scenes/main.json: the main camera with its pan controller and blur
-/// transition, the indoor and outdoor areas with their bounds and backgrounds, and the heads-up root.
+/// Builds "MainScene" from content/scenes/main.json, group by group: the indoor and outdoor areas with their
+/// bounds, the home objects of each area ("indoor.decor" is built under the indoor area by its builder), the
+/// main camera with its pan controller and blur transition, and the heads-up display.
 /// </summary>
 public static class MainSceneBuilder
 {
     public const string LayoutName = "main";
+    public const string CameraGroup = "camera";
+    public const string HudGroup = "hud";
+
+    /// <summary>The areas: data group and object name; the group holds the area's bounds as NAME + "Bounds".</summary>
+    private static readonly (string group, string name)[] Areas = { ("indoor", "Indoor"), ("outdoor", "Outdoor") };
+
+    /// <summary>
+    /// What builds each group of home objects, under its area. A new kind of home object is a group
+    /// "AREA.KIND" in the data and one line here.
+    /// </summary>
+    private static readonly Dictionary<string, Action<Transform, SceneLayout>> HomeGroups = new(StringComparer.Ordinal)
+    {
+        ["indoor.decor"] = Decorations,
+        ["outdoor.decor"] = Decorations,
+    };
 
     /// <summary>Sprite lookup used by the builder; a missing sprite leaves its object undrawn.</summary>
     public static Func<string, Sprite?> SpriteLookup { get; set; } = DefaultLookup;
@@ -33,47 +49,48 @@ public static class MainSceneBuilder
         return new(ServiceLocator.MainSceneName, scene => Build(scene, Layout()), progress => PrefetchAsync(Layout(), progress));
     }
 
-    private static bool IsOutdoor(string entryName) => entryName.StartsWith("Outdoor", StringComparison.Ordinal);
+    /// <summary>The area the camera starts in.</summary>
+    private const string StartArea = "indoor";
 
     /// <summary>
-    /// The pictures the layout places indoors, where the camera starts (the walls, floors and windows: the big
-    /// ones), are read on worker threads and uploaded a few milliseconds a frame while the loading screen still
-    /// shows, so the home's first frame has them. The outdoor layers and smaller pictures come in when first drawn.
+    /// The pictures the layout places in the area the camera starts in (the walls, floors and windows: the big
+    /// ones) are read on worker threads and uploaded a few milliseconds a frame while the loading screen still
+    /// shows, so the home's first frame has them. The other area and smaller pictures come in when first drawn.
     /// </summary>
     public static Task PrefetchAsync(SceneLayout layout, IProgress<float>? progress = null)
     {
-        var textures = layout.Entries.Where(e => !IsOutdoor(e.Key)).Select(e => e.Value.sprite).OfType<string>()
+        var textures = layout.GroupNames.Where(g => g == StartArea || g.StartsWith(StartArea + ".", StringComparison.Ordinal))
+            .SelectMany(g => layout.Group(g).Entries.Values).Select(e => e.sprite).OfType<string>()
             .Distinct(StringComparer.Ordinal).Select(key => SpriteLookup(key)?.Texture).OfType<Texture>().ToList();
         return Graphics.Device.PrefetchAsync(textures, progress);
     }
 
     public static void Build(Scene scene, SceneLayout layout)
     {
-        var indoor = new GameObject("Indoor");
-        var outdoor = new GameObject("Outdoor");
-        var indoorBounds = Bounds("IndoorBounds", indoor.Transform, layout["IndoorBounds"]);
-        var outdoorBounds = Bounds("OutdoorBounds", outdoor.Transform, layout["OutdoorBounds"]);
+        var areas = Areas.ToDictionary(a => a.group, a => new GameObject(a.name).Transform);
+        var bounds = Areas.ToDictionary(a => a.group, a => Bounds(a.name + "Bounds", areas[a.group], layout.Group(a.group)[a.name + "Bounds"]));
 
-        foreach (var (name, entry) in layout.Entries)
+        foreach (var group in layout.GroupNames)
         {
-            if (entry.sprite == null) continue;
-            var parent = IsOutdoor(name) ? outdoor.Transform : indoor.Transform;
-            Decoration(name, parent, entry);
+            int dot = group.IndexOf('.');
+            if (dot < 0 && (group is CameraGroup or HudGroup || areas.ContainsKey(group))) continue;
+            if (dot > 0 && areas.TryGetValue(group[..dot], out var area) && HomeGroups.TryGetValue(group, out var build)) build(area, layout.Group(group));
+            else Log.Warning($"Main scene: nothing builds the layout group '{group}'");
         }
 
-        var camEntry = layout["Camera"];
+        var camEntry = layout.Group(CameraGroup)["Camera"];
         var camGo = new GameObject("Main Camera");
         camGo.Transform.LocalPosition = camEntry.Position;
         var cam = camGo.AddComponent<Camera>();
-        cam.OrthographicSize = camEntry.Number("orthographicSize", 24f);
+        cam.OrthographicSize = camEntry.Number("orthographicSize");
         cam.BackgroundColor = new Color(0.96f, 0.87f, 0.74f);
         camGo.AddComponent<DepthOfFieldTransition>();
         var controller = camGo.AddComponent<CameraController>();
-        controller.indoorBoundsCollider = indoorBounds;
-        controller.outdoorBoundsCollider = outdoorBounds;
-        controller.speedMultiplier = camEntry.Number("speedMultiplier", 1.6f);
+        controller.indoorBoundsCollider = bounds["indoor"];
+        controller.outdoorBoundsCollider = bounds["outdoor"];
+        controller.speedMultiplier = camEntry.Number("speedMultiplier");
 
-        HudBuilder.Build(layout, SpriteLookup);
+        HudBuilder.Build(layout.Group(HudGroup), SpriteLookup, HudCatalogue.Game);
     }
 
     /// <summary>An area's bounds: a collider that is read for its extent and never takes taps.</summary>
@@ -87,16 +104,20 @@ public static class MainSceneBuilder
         return c;
     }
 
-    private static void Decoration(string name, Transform parent, SceneLayout.Entry e)
+    /// <summary>Pictures that only sit in the home: one sprite each, placed, scaled and sorted by the data.</summary>
+    private static void Decorations(Transform area, SceneLayout group)
     {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = e.Position;
-        float scale = e.Number("scale", 1f);
-        go.Transform.LocalScale = new Vector3(scale, scale, 1);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = e.sprite != null ? SpriteLookup(e.sprite) : null;
-        if (r.Sprite == null && e.sprite != null) Log.Warning($"Main scene: sprite '{e.sprite}' for '{name}' is missing");
-        r.SortingLayer = e.layer ?? "Default";
-        r.SortingOrder = e.order;
+        foreach (var (name, e) in group.Entries)
+        {
+            var go = new GameObject(name, area);
+            go.Transform.LocalPosition = e.Position;
+            float scale = e.Number("scale");
+            go.Transform.LocalScale = new Vector3(scale, scale, 1);
+            var r = go.AddComponent<SpriteRenderer>();
+            r.Sprite = SpriteLookup(e.SpriteKey);
+            if (r.Sprite == null) Log.Warning($"Main scene: sprite '{e.SpriteKey}' for '{name}' is missing");
+            r.SortingLayer = e.layer ?? "Default";
+            r.SortingOrder = e.order;
+        }
     }
 }

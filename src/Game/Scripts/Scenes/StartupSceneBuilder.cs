@@ -50,7 +50,7 @@ public static class StartupSceneBuilder
         }
 
         var titleEntry = layout["Title"];
-        Ui.CreateText("Title", root, titleEntry.Size, titleEntry.text ?? "", titleEntry.Number("fontSize", 96), TextAnchor.MiddleCenter, ink,
+        Ui.CreateText("Title", root, titleEntry.Size, titleEntry.text ?? "", titleEntry.Number("fontSize"), TextAnchor.MiddleCenter, ink,
             new Vector2(titleEntry.Position.X, titleEntry.Position.Y));
 
         var barEntry = layout["ProgressFrame"];
@@ -62,12 +62,12 @@ public static class StartupSceneBuilder
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         var textEntry = layout["ProgressText"];
-        var percent = Ui.CreateText("ProgressText", frame.Transform, textEntry.Size, "0%", textEntry.Number("fontSize", 56), TextAnchor.MiddleCenter, ink,
+        var percent = Ui.CreateText("ProgressText", frame.Transform, textEntry.Size, "0%", textEntry.Number("fontSize"), TextAnchor.MiddleCenter, ink,
             new Vector2(textEntry.Position.X, textEntry.Position.Y));
 
         var loginEntry = layout["LoginButton"];
         var login = Ui.CreateButton("LoginButton", root, loginEntry.Size, loginEntry.text ?? "", null, Color.White,
-            new Vector2(loginEntry.Position.X, loginEntry.Position.Y), loginEntry.Number("fontSize", 56));
+            new Vector2(loginEntry.Position.X, loginEntry.Position.Y), loginEntry.Number("fontSize"));
         var loginImage = login.GetComponent<Image>()!;
         loginImage.Sprite = ArtSprites.Get("UIButtonGo");
         loginImage.Type = ImageType.Sliced;
@@ -89,13 +89,13 @@ public static class StartupSceneBuilder
         var panel = Ui.CreateImage("Panel", shade.Transform, e.Size, Color.White, ArtSprites.Get("UIPanelFrame"), new Vector2(e.Position.X, e.Position.Y));
         panel.Type = ImageType.Sliced;
         float w = e.Size.X, h = e.Size.Y;
-        Ui.CreateText("Title", panel.Transform, new Vector2(w - 80, 120), e.text ?? "", e.Number("fontSize", 60), TextAnchor.MiddleCenter, ink, new Vector2(0, h / 2 - 130));
-        Ui.CreateText("Message", panel.Transform, new Vector2(w - 120, 200), e.String("message", ""), e.Number("fontSize", 60) * 0.7f, TextAnchor.MiddleCenter, ink, new Vector2(0, 20));
+        Ui.CreateText("Title", panel.Transform, new Vector2(w - 80, 120), e.text ?? "", e.Number("fontSize"), TextAnchor.MiddleCenter, ink, new Vector2(0, h / 2 - 130));
+        Ui.CreateText("Message", panel.Transform, new Vector2(w - 120, 200), e.String("message"), e.Number("fontSize") * 0.7f, TextAnchor.MiddleCenter, ink, new Vector2(0, 20));
         var size = new Vector2(w * 0.38f, 130);
-        var signIn = Ui.CreateButton("SignIn", panel.Transform, size, e.String("signIn", ""), null, Color.White, new Vector2(w * 0.21f, -h / 2 + 120), 52);
+        var signIn = Ui.CreateButton("SignIn", panel.Transform, size, e.String("signIn"), null, Color.White, new Vector2(w * 0.21f, -h / 2 + 120), 52);
         signIn.GetComponent<Image>()!.Sprite = ArtSprites.Get("UIButtonGo");
         signIn.GetComponent<Image>()!.Type = ImageType.Sliced;
-        var cancel = Ui.CreateButton("Cancel", panel.Transform, size, e.String("cancel", ""), null, Color.White, new Vector2(-w * 0.21f, -h / 2 + 120), 52);
+        var cancel = Ui.CreateButton("Cancel", panel.Transform, size, e.String("cancel"), null, Color.White, new Vector2(-w * 0.21f, -h / 2 + 120), 52);
         cancel.GetComponent<Image>()!.Sprite = ArtSprites.Get("UIButtonClose");
         cancel.GetComponent<Image>()!.Type = ImageType.Sliced;
         var dialog = shade.GameObject.AddComponent<SignInDialog>();

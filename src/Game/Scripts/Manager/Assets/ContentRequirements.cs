@@ -49,6 +49,10 @@ public static class ContentRequirements
     /// <summary>Animations every magic-furniture rig plays.</summary>
     public static readonly string[] MagicFurnitureRigAnimations = { "Idle", "Touch" };
 
+    /// <summary>Sprites the comparison texts and digit pictures name in their markup.</summary>
+    private static readonly string[] ComparisonSprites =
+        new[] { "positive_to", "negative_to", "nagetive_to" }.Concat(Enumerable.Range(0, 10).Select(d => "n" + d)).ToArray();
+
     /// <summary>Fixed interface terms the home and the rabbit card show.</summary>
     private static readonly string[] UiTerms = { "UI/Empty", "UI/CompleteIncubation", "UI/RabbitState" };
 
@@ -100,6 +104,8 @@ public static class ContentRequirements
             Add(ContentKind.Sprite, AssetKeys.Souvenir(s, true), "GetIcon(EmSouvenir, true)");
         }
         foreach (var r in Members<EmRabbitType>()) Add(ContentKind.Sprite, AssetKeys.RabbitAvatar(r), "GetRabbitAvatar");
+        // Inline pictures of the comparison and digit markup (<sprite name=...>).
+        foreach (var key in ComparisonSprites) Add(ContentKind.Sprite, key, "rich-text sprite tag");
 
         foreach (var r in Members<EmRabbitType>()) Add(ContentKind.Template, AssetKeys.RabbitTemplate(r), "rabbit object (TemplateDictionary)");
         Add(ContentKind.Template, AssetManager.TutorialKey, "tutorial template (by key)");

@@ -47,7 +47,7 @@ public class BagModel
 
     /// <summary>The luggage or vehicle row with exactly that item key, or null.</summary>
     public BaseItem? ReturnItemDataByKey(string key) =>
-        ShopItemsHook.Current.ReturnAllItem().FirstOrDefault(item => string.Equals(item.ReturnItemKey(), key, StringComparison.Ordinal));
+        Seams.ShopItems.Current.ReturnAllItem().FirstOrDefault(item => string.Equals(item.ReturnItemKey(), key, StringComparison.Ordinal));
 
     /// <summary>
     /// Takes one luggage or vehicle out of the bag and puts it on the rabbit. The bag is checked first:

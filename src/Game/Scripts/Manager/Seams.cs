@@ -1,0 +1,64 @@
+using ContentTables;
+using Engine.Core;
+using Manager.SaveManager;
+
+namespace Manager;
+
+/// <summary>
+/// Seams to parts of the game that the feature managers call but do not own. Each owner sets its seam at
+/// start-up; until then a seam does nothing (or finds nothing), which is also what tests start from, and a
+/// runtime reset puts every seam back. A new seam is one line here and its interface.
+/// </summary>
+public static class Seams
+{
+    /// <summary>The home's rabbit objects, made from their templates.</summary>
+    public static readonly Seam<IRabbitSpawner> RabbitSpawner = new();
+    /// <summary>The rabbit story table.</summary>
+    public static readonly Seam<IRabbitStory> RabbitStory = new();
+    /// <summary>The heads-up pop-ups.</summary>
+    public static readonly Seam<ITipText> TipText = new();
+    /// <summary>The shop table's travel items.</summary>
+    public static readonly Seam<IShopItems> ShopItems = new();
+}
+
+/// <summary>What the feature managers need of a rabbit object in the home.</summary>
+public interface IHomeRabbit
+{
+    EmRabbitType emRabbitType { get; }
+    /// <summary>Makes the rabbit idle.</summary>
+    void StartBoring();
+    /// <summary>Stores pending lines and shows the talk bubble.</summary>
+    void RabbitCanTalk(List<string> talk);
+    /// <summary>Puts a luggage or vehicle on the rabbit.</summary>
+    void AddItemToRabbit(EmItemType itemType, string key);
+}
+
+/// <summary>Creates a rabbit object in the home from the object template named after the rabbit kind.</summary>
+public interface IRabbitSpawner
+{
+    /// <summary>The new rabbit, or null when no template has that name.</summary>
+    IHomeRabbit? CreateRabbit(string key);
+}
+
+/// <summary>The story lines a rabbit speaks when it is gained or gains a star.</summary>
+public interface IRabbitStory
+{
+    List<string> GetFirstGetRabbit(EmRabbitType rabbit);
+    List<string> GetSecondGetRabbit(EmRabbitType rabbit);
+    List<string> GetThirdGetRabbit(EmRabbitType rabbit);
+}
+
+/// <summary>The heads-up pop-ups for unlocked achievements.</summary>
+public interface ITipText
+{
+    /// <summary>Queues one pop-up per entry, in list order.</summary>
+    void ShowAchieveTips(List<EmAchieve> achieves);
+}
+
+/// <summary>The shop table's travel-item rows.</summary>
+public interface IShopItems
+{
+    /// <summary>A new list: every luggage row, then every vehicle row.</summary>
+    List<BaseItem> ReturnAllItem();
+}
+

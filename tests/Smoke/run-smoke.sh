@@ -77,4 +77,9 @@ python3 "$here/compare_png.py" "$work/draglong.png" "$work/draglonger.png" same 
 # The text demo with a held pointer: fonts, clipping, shapes and the world blur and vignette.
 printf '1 540 1200 1\n60 540 1200 1\n' >"$work/hold.txt"
 run text --frames 60 --demo text --input-script "$work/hold.txt"
+# The window draws at its own size; a full-size picture is the same 1080 x 2400 frame whatever the window.
+if dotnet "$app" --help 2>/dev/null | grep -q -- "--window"; then
+  run textwide --frames 60 --demo text --input-script "$work/hold.txt" --window 720x1300
+  python3 "$here/compare_png.py" "$work/text.png" "$work/textwide.png" same 0 2400
+fi
 echo "smoke: passed"

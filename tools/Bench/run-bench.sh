@@ -3,8 +3,10 @@
 # program that draws the same sprites from the same files, times the save path, and prints one table.
 # No thresholds; not part of .ci/run.
 #
-# Usage: tools/Bench/run-bench.sh [--app DLL] [--runs N] [--home-frames N] [--window WxH] [--keep DIR]
+# Usage: tools/Bench/run-bench.sh [--app DLL] [--baseline DLL] [--runs N] [--home-frames N] [--window WxH] [--keep DIR]
 #   --app DLL         the game to measure (default: this checkout's Release build)
+#   --baseline DLL    an earlier build to compare with, run in the same rounds (a Release build of another
+#                     checkout: src/App/bin/Release/net10.0/BunnyPostcards.dll; its own tools/Bench/Harness times its saves)
 #   --runs N          runs of the game and of the bare program; the table shows medians (default 3)
 #   --home-frames N   frames of the home to measure after it has settled (default 1100)
 #   --window WxH      window size (default 540x1200, the game's default)
@@ -13,10 +15,11 @@
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
-app="" runs=3 home_frames=1100 window=540x1200 keep=""
+app="" baseline="" runs=3 home_frames=1100 window=540x1200 keep=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --app) app="$(realpath "$2")"; shift 2 ;;
+    --baseline) baseline="$(realpath "$2")"; shift 2 ;;
     --runs) runs="$2"; shift 2 ;;
     --home-frames) home_frames="$2"; shift 2 ;;
     --window) window="$2"; shift 2 ;;
@@ -57,38 +60,58 @@ if [ -z "${DISPLAY:-}" ]; then
   for _ in $(seq 1 100); do [ -e "/tmp/.X11-unix/X$display" ] && break; sleep 0.1; done
   export DISPLAY=":$display"
 fi
-window_args=()
-if dotnet "$app" --help 2>/dev/null | grep -q -- "--window"; then window_args=(--window "$window"); fi
-[ "$window" = 540x1200 ] || [ ${#window_args[@]} -gt 0 ] || echo "bench: this game has no --window option; it runs at its default size"
+# The window size, for builds that take it.
+window_args() { if dotnet "$1" --help 2>/dev/null | grep -q -- "--window"; then echo "--window $window"; fi; }
+[ "$window" = 540x1200 ] || [ -n "$(window_args "$app")" ] || echo "bench: this game has no --window option; it runs at its default size"
 
 # --- the late-game folder: sign in once through the game, then the record through the game's save store ---
 prepared="$work/prepared"
 for f in $(seq 60 20 600); do printf '%d 540 860 0\n%d 540 860 1\n%d 540 860 0\n' "$f" $((f + 1)) $((f + 3)); done >"$work/login.txt"
-dotnet "$app" --data-dir "$prepared" --frames 700 --login success --input-script "$work/login.txt" >"$work/prepare.log" 2>&1 || true
+for _ in 1 2 3; do
+  rm -rf "$prepared"
+  dotnet "$app" --data-dir "$prepared" --frames 700 --login success --input-script "$work/login.txt" >"$work/prepare.log" 2>&1 || true
+  grep -q "Scene 'MainScene' activated" "$work/prepare.log" && break
+done
 grep -q "Scene 'MainScene' activated" "$work/prepare.log" || { cat "$work/prepare.log"; echo "bench: the sign-in run did not reach the home"; exit 1; }
 dotnet "$harness" late-game "$prepared" >/dev/null
 
 # --- runs: the game and the bare program, alternately ---
 results="$work/results.txt"
 : >"$results"
+# One run of a game build: launch, the home's frames, peak memory, as "WHO name value" lines.
+# A run that cannot open the display (a busy X server now and then refuses a client) is tried again.
+run_game() { # who dll round [extra args]
+  local who="$1" dll="$2" r="$3" attempt; shift 3
+  # shellcheck disable=SC2046
+  for attempt in 1 2 3; do
+    rm -rf "$work/data"; cp -r "$prepared" "$work/data"
+    /usr/bin/time -f "peak_kb %M" -o "$work/$who-$r.time" \
+      dotnet "$dll" --data-dir "$work/data" --frames $((home_frames + 700)) --target-fps 0 \
+        $(window_args "$dll") "$@" >"$work/$who-$r.log" 2>&1 || true
+    grep -q "Frames in 'MainScene'" "$work/$who-$r.log" && break
+    grep -q "open display\|Cannot open the game window" "$work/$who-$r.log" || attempt=3
+    [ "$attempt" -lt 3 ] || { cat "$work/$who-$r.log"; echo "bench: $who run $r did not reach the home"; exit 1; }
+  done
+  {
+    sed -n "s/.*First frame of 'MainScene' \([0-9.]*\) ms after launch.*/$who launch_ms \1/p" "$work/$who-$r.log"
+    sed -n "s/.*Frames in 'MainScene': \([0-9]*\) after [0-9]* settling; mean \([0-9.]*\) ms, 95th percentile \([0-9.]*\) ms, worst \([0-9.]*\) ms.*/$who frames \1\n$who frame_mean_ms \2\n$who frame_p95_ms \3\n$who frame_worst_ms \4/p" "$work/$who-$r.log"
+    sed -n "s/^peak_kb \([0-9]*\)/$who peak_kb \1/p" "$work/$who-$r.time"
+  } >>"$results"
+}
+
 for r in $(seq 1 "$runs"); do
-  rm -rf "$work/data"; cp -r "$prepared" "$work/data"
   extra=()
   [ "$r" -eq 1 ] && extra=(--draw-list "$work/draw-list.txt")
-  /usr/bin/time -f "peak_kb %M" -o "$work/game-$r.time" \
-    dotnet "$app" --data-dir "$work/data" --frames $((home_frames + 700)) --target-fps 0 \
-      "${window_args[@]}" "${extra[@]}" >"$work/game-$r.log" 2>&1 || { cat "$work/game-$r.log"; echo "bench: game run $r failed"; exit 1; }
-  grep -q "First frame of 'MainScene'" "$work/game-$r.log" || { cat "$work/game-$r.log"; echo "bench: game run $r did not reach the home"; exit 1; }
-  {
-    sed -n "s/.*First frame of 'MainScene' \([0-9.]*\) ms after launch.*/game launch_ms \1/p" "$work/game-$r.log"
-    sed -n "s/.*Frames in 'MainScene': \([0-9]*\) after [0-9]* settling; mean \([0-9.]*\) ms, 95th percentile \([0-9.]*\) ms, worst \([0-9.]*\) ms.*/game frames \1\ngame frame_mean_ms \2\ngame frame_p95_ms \3\ngame frame_worst_ms \4/p" "$work/game-$r.log"
-    sed -n "s/^peak_kb \([0-9]*\)/game peak_kb \1/p" "$work/game-$r.time"
-  } >>"$results"
+  run_game game "$app" "$r" "${extra[@]}"
+  [ -n "$baseline" ] && run_game before "$baseline" "$r"
   for mode in direct mipmaps target; do
     flag=(); [ "$mode" = target ] && flag=(--through-target); [ "$mode" = mipmaps ] && flag=(--mipmaps)
-    /usr/bin/time -f "peak_kb %M" -o "$work/bare-$mode-$r.time" \
-      dotnet "$bare" --draw-list "$work/draw-list.txt" --font "$font" --window "$window" --frames "$home_frames" "${flag[@]}" \
-        >"$work/bare-$mode-$r.log" 2>&1 || { cat "$work/bare-$mode-$r.log"; echo "bench: bare run $r failed"; exit 1; }
+    for attempt in 1 2 3; do
+      /usr/bin/time -f "peak_kb %M" -o "$work/bare-$mode-$r.time" \
+        dotnet "$bare" --draw-list "$work/draw-list.txt" --font "$font" --window "$window" --frames "$home_frames" "${flag[@]}" \
+          >"$work/bare-$mode-$r.log" 2>&1 && break
+      grep -q "open display" "$work/bare-$mode-$r.log" && [ "$attempt" -lt 3 ] || { cat "$work/bare-$mode-$r.log"; echo "bench: bare run $r failed"; exit 1; }
+    done
     sed "s/^/bare-$mode /" "$work/bare-$mode-$r.log" | grep -E "^bare-$mode [a-z_0-9]+ [0-9.]+$" >>"$results" || true
     sed -n "s/^peak_kb \([0-9]*\)/bare-$mode peak_kb \1/p" "$work/bare-$mode-$r.time" >>"$results"
   done
@@ -99,6 +122,14 @@ rm -rf "$work/saves"; cp -r "$prepared" "$work/saves"
 dotnet "$harness" saves "$work/saves" 1000 | sed "s/^/game /" >>"$results"
 record="$(sed -n 's/^game record_file //p' "$results")"
 dotnet "$bare" --saves "$record" 1000 --save-dir "$work/bare-saves" | sed "s/^/bare /" >>"$results"
+if [ -n "$baseline" ]; then
+  base_root="$(cd "$(dirname "$baseline")/../../../../.." && pwd)"
+  if [ -d "$base_root/tools/Bench/Harness" ]; then
+    dotnet build "$base_root/tools/Bench/Harness" -c Release --nologo -v quiet >/dev/null
+    rm -rf "$work/saves"; cp -r "$prepared" "$work/saves"
+    dotnet "$base_root/tools/Bench/Harness/bin/Release/net10.0/Harness.dll" saves "$work/saves" 1000 | sed "s/^/before /" >>"$results"
+  fi
+fi
 
 cpu="$(sed -n 's/^model name[[:space:]]*: //p' /proc/cpuinfo | head -1)"
 gl="$(grep -m1 "> Renderer:" "$work/bare-direct-1.log" | sed "s/.*Renderer: *//" || true)"
@@ -136,13 +167,17 @@ rows = [
 print()
 print(f"CPU: {cpu} ({cores} cores); GL: {gl}; window {window}; home: {int(get('bare-direct','sprites') or 0)} sprites from {int(get('bare-direct','textures') or 0)} textures; "
       f"home frames measured {int(get('game','frames') or 0)}; late-game record {int(get('game','record_bytes') or 0)} bytes")
-print(f"{'measure':48} {'game':>10} {'bare':>10} {'game/bare':>10}")
+has_before = any(k[0] == "before" for k in vals)
+head = f"{'measure':48} {'game':>10} {'bare':>10} {'game/bare':>10}"
+print(head + (f" {'before':>10} {'game/before':>12}" if has_before else ""))
 for label, unit, g, b in rows:
-    gv, bv = get(*g), get(*b)
+    gv, bv, pv = get(*g), get(*b), get("before", g[1])
     if unit == "MB":
-        gv = gv / 1024 if gv is not None else None
-        bv = bv / 1024 if bv is not None else None
+        gv, bv, pv = [v / 1024 if v is not None else None for v in (gv, bv, pv)]
     ratio = f"{gv / bv:.2f}" if gv is not None and bv else "-"
     u = {"ms0": " ms", "ms": " ms", "ms3": " ms", "MB": " MB"}[unit]
-    print(f"{label + ',' + u:48} {fmt(gv, unit):>10} {fmt(bv, unit):>10} {ratio:>10}")
+    line = f"{label + ',' + u:48} {fmt(gv, unit):>10} {fmt(bv, unit):>10} {ratio:>10}"
+    if has_before:
+        line += f" {fmt(pv, unit):>10} {(f'{gv / pv:.2f}' if gv is not None and pv else '-'):>12}"
+    print(line)
 EOF

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# The benchmark: builds Release, prepares a late-game data folder, runs the game uncapped and a bare Raylib-cs
-# program that draws the same sprites from the same files, times the save path, and prints one table.
+# The benchmark: builds Release, prepares a late-game data folder (the "full-home" recipe), runs the game
+# uncapped and a bare Raylib-cs program that draws the same sprites from the same files, times the save path,
+# and prints one table.
 # No thresholds; not part of .ci/run.
 #
 # Usage: tools/Bench/run-bench.sh [--app DLL] [--baseline DLL] [--runs N] [--home-frames N] [--window WxH] [--keep DIR]
@@ -35,9 +36,11 @@ echo "bench: building Release"
 dotnet build "$root/src/App" -c Release --nologo -v quiet >/dev/null
 dotnet build "$here/Bare" -c Release --nologo -v quiet >/dev/null
 dotnet build "$here/Harness" -c Release --nologo -v quiet >/dev/null
+dotnet build "$root/tools/DataFolders" -c Release --nologo -v quiet >/dev/null
 [ -n "$app" ] || app="$root/src/App/bin/Release/net10.0/BunnyPostcards.dll"
 bare="$here/Bare/bin/Release/net10.0/Bare.dll"
 harness="$here/Harness/bin/Release/net10.0/Harness.dll"
+datafolders="$root/tools/DataFolders/bin/Release/net10.0/DataFolders.dll"
 font="$root/content/fonts/NotoSans-Regular.ttf"
 
 work="$(mktemp -d /tmp/bunny-bench.XXXXXX)"
@@ -64,16 +67,9 @@ fi
 window_args() { if dotnet "$1" --help 2>/dev/null | grep -q -- "--window"; then echo "--window $window"; fi; }
 [ "$window" = 540x1200 ] || [ -n "$(window_args "$app")" ] || echo "bench: this game has no --window option; it runs at its default size"
 
-# --- the late-game folder: sign in once through the game, then the record through the game's save store ---
+# --- the late-game folder: the "full-home" recipe, written through the game's own stores ---
 prepared="$work/prepared"
-for f in $(seq 60 20 600); do printf '%d 540 860 0\n%d 540 860 1\n%d 540 860 0\n' "$f" $((f + 1)) $((f + 3)); done >"$work/login.txt"
-for _ in 1 2 3; do
-  rm -rf "$prepared"
-  dotnet "$app" --data-dir "$prepared" --frames 700 --login success --input-script "$work/login.txt" >"$work/prepare.log" 2>&1 || true
-  grep -q "Scene 'MainScene' activated" "$work/prepare.log" && break
-done
-grep -q "Scene 'MainScene' activated" "$work/prepare.log" || { cat "$work/prepare.log"; echo "bench: the sign-in run did not reach the home"; exit 1; }
-dotnet "$harness" late-game "$prepared" >/dev/null
+dotnet "$datafolders" full-home "$prepared" >"$work/prepare.log" 2>&1 || { cat "$work/prepare.log"; echo "bench: the data folder could not be prepared"; exit 1; }
 
 # --- runs: the game and the bare program, alternately ---
 results="$work/results.txt"

@@ -85,6 +85,14 @@ public static class Graphics
     public static IGraphicsDevice Device { get; set; } = new HeadlessGraphicsDevice();
     /// <summary>Full-size frames; without a backend, the pipeline drawn into a headless target.</summary>
     public static IFrameRenderer FrameRenderer { get; set; } = new HeadlessFrameRenderer();
+
+    /// <summary>The current frame rendered once at full size and written as a PNG; false when it could not be.</summary>
+    public static bool SaveFullFrame(string path)
+    {
+        var frame = FrameRenderer.RenderFullFrame();
+        try { return Device.SavePng(frame, path); }
+        finally { Device.Release(frame); }
+    }
     /// <summary>The default font for interface text.</summary>
     public static Font? DefaultFont { get; set; }
 }

@@ -1,7 +1,6 @@
-// The benchmark's game-side helper.
-//   late-game DIR      writes a late-game save record into the data folder DIR through the game's save store
-//   saves DIR N        times N saves of that record through the game's save path (the save-data manager)
-//                      and N writes of the store itself; figures go to stdout as "name value" lines
+// The benchmark's save timings: "saves DIR N" loads the save record of the data folder DIR (the "full-home"
+// recipe of tools/DataFolders) and times N saves of it through the game's save path (the save-data manager)
+// and N writes of the store itself; figures go to stdout as "name value" lines.
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Storage;
@@ -14,19 +13,9 @@ public static class Program
     public static int Main(string[] args)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        if (args.Length >= 2 && args[0] == "late-game") return LateGame(args[1]);
         if (args.Length >= 3 && args[0] == "saves") return Saves(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
-        Console.Error.WriteLine("usage: Harness late-game DIR | saves DIR N");
+        Console.Error.WriteLine("usage: Harness saves DIR N");
         return 2;
-    }
-
-    private static int LateGame(string dir)
-    {
-        AppPaths.Configure(dir);
-        SaveStore.Current = new FileSaveStore(AppPaths.SavesDir);
-        SaveStore.Save(GameDataManager.GameDataKey, LateGameRecord.Build());
-        Console.WriteLine("late-game record written to " + AppPaths.SavesDir);
-        return 0;
     }
 
     private static int Saves(string dir, int count)

@@ -1,21 +1,22 @@
 using Manager.SaveManager;
 
-namespace Tools.Bench.Harness;
+namespace Tools.DataFolders;
 
 /// <summary>
-/// A player far into the game: six rabbits in mixed states, a full bag, 200 kept journey results, every
-/// furniture skin and magic piece unlocked, the tutorial done. Fixed values, so that every run saves the
+/// The "full-home" recipe: a player far into the game, the benchmark's late-game folder. Six rabbits in
+/// mixed states, a full bag, 200 kept journey results, every furniture skin and magic piece unlocked, some
+/// placed, plots, an egg incubating and achievements under way. Fixed values, so that every folder holds the
 /// same record.
 /// </summary>
-public static class LateGameRecord
+public static class FullHome
 {
-    public static GameData Build()
+    public const int Coins = 987_654, RabbitCoins = 4_321;
+
+    public static void Edit(RecipeContext c)
     {
+        c.AddCurrency(Coins, RabbitCoins);
         var now = new DateTime(2025, 6, 1, 12, 0, 0, DateTimeKind.Local);
-        var g = new GameData();
-        g.CurrencyDataInfo.star = 987_654;
-        g.CurrencyDataInfo.bunnyBucks = 4_321;
-        g.UserStateData.isCompleteTutorial = true;
+        var g = c.Data;
 
         var rabbits = Enum.GetValues<EmRabbitType>().Where(r => r != EmRabbitType.None).ToArray();
         var benches = Enum.GetValues<EmFurnitureType>();
@@ -102,6 +103,5 @@ public static class LateGameRecord
                 plants[i % plants.Length], place + (i % 2 == 0 ? "a" : "b"), now.AddHours(-5 * (200 - i)),
                 rabbits[i % rabbits.Length], planets[i % planets.Length]));
         }
-        return g;
     }
 }

@@ -5,7 +5,8 @@ namespace Engine.Core;
 /// <summary>
 /// Frame times kept apart by the scene that was active, so that the home's figures are not mixed with the
 /// loading screen's. A stretch of frames under one scene is a phase; its first frames (lazy set-up, first
-/// loads) are counted as settling and left out of its figures.
+/// loads) are counted as settling and left out of its figures. A phase keeps a fixed histogram (0.05 ms bins
+/// up to half a second, each with its longest frame), not every frame: an idle game runs for days.
 /// </summary>
 public sealed class SceneFrameTimes(int settleFrames)
 {
@@ -17,12 +18,16 @@ public sealed class SceneFrameTimes(int settleFrames)
             $"Frames in '{Scene}': {Frames} after {Settling} settling; mean {MeanMs:F2} ms, 95th percentile {P95Ms:F2} ms, worst {WorstMs:F2} ms; update {UpdateMs:F2} ms, render {RenderMs:F2} ms, present {PresentMs:F2} ms");
     }
 
+    private const double BinMs = 0.05;
+    private const int Bins = 10_000;
+
     private sealed class Open(string scene)
     {
         public readonly string Scene = scene;
-        public int Settling;
-        public readonly List<double> Totals = new();
-        public double Update, Render, Present;
+        public int Settling, Count;
+        public readonly int[] Hits = new int[Bins];
+        public readonly double[] Longest = new double[Bins];
+        public double Total, Update, Render, Present, Worst;
     }
 
     private readonly List<Open> _phases = new();
@@ -34,7 +39,11 @@ public sealed class SceneFrameTimes(int settleFrames)
         if (_phases.Count == 0 || _phases[^1].Scene != scene) _phases.Add(new Open(scene));
         var p = _phases[^1];
         if (p.Settling < _settleFrames) { p.Settling++; return; }
-        p.Totals.Add(totalMs);
+        int bin = (int)Math.Clamp(totalMs / BinMs, 0, Bins - 1);
+        p.Hits[bin]++;
+        p.Longest[bin] = Math.Max(p.Longest[bin], totalMs);
+        p.Count++;
+        p.Total += totalMs; p.Worst = Math.Max(p.Worst, totalMs);
         p.Update += updateMs; p.Render += renderMs; p.Present += presentMs;
     }
 
@@ -46,14 +55,17 @@ public sealed class SceneFrameTimes(int settleFrames)
         var list = new List<Phase>(_phases.Count);
         foreach (var p in _phases)
         {
-            int n = p.Totals.Count;
+            int n = p.Count;
             if (n == 0) { list.Add(new Phase(p.Scene, p.Settling, 0, 0, 0, 0, 0, 0, 0)); continue; }
-            var sorted = p.Totals.ToArray();
-            Array.Sort(sorted);
-            // Nearest rank: the smallest time that at least 95 % of the frames do not exceed.
-            int rank = (int)Math.Ceiling(0.95 * n);
-            list.Add(new Phase(p.Scene, p.Settling, n, p.Totals.Average(), sorted[Math.Clamp(rank, 1, n) - 1], sorted[^1],
-                p.Update / n, p.Render / n, p.Present / n));
+            // Nearest rank: the time that at least 95 % of the frames do not exceed (the longest of its bin).
+            int rank = Math.Clamp((int)Math.Ceiling(0.95 * n), 1, n), seen = 0;
+            double p95 = p.Worst;
+            for (int b = 0; b < Bins; b++)
+            {
+                seen += p.Hits[b];
+                if (seen >= rank) { p95 = p.Longest[b]; break; }
+            }
+            list.Add(new Phase(p.Scene, p.Settling, n, p.Total / n, p95, p.Worst, p.Update / n, p.Render / n, p.Present / n));
         }
         return list;
     }

@@ -36,4 +36,14 @@ public class SceneFrameTimesTests
         Assert.True(times.HasSeen("B"));
         Assert.Equal([("A", 1.0), ("B", 2.0), ("A", 3.0)], times.Phases().Select(p => (p.Scene, p.MeanMs)));
     }
+
+    [Fact]
+    public void Frames_beyond_the_histogram_still_count_at_their_own_length()
+    {
+        var times = new SceneFrameTimes(settleFrames: 0);
+        for (int i = 0; i < 9; i++) times.Add("MainScene", 10, 0, 0, 0);
+        times.Add("MainScene", 900, 0, 0, 0);
+        var home = times.Phases().Single();
+        Assert.Equal((900.0, 900.0, 99.0), (home.WorstMs, home.P95Ms, home.MeanMs));
+    }
 }

@@ -1,6 +1,7 @@
-// The benchmark's save timings: "saves DIR N" loads the save record of the data folder DIR (the "full-home"
-// recipe of tools/DataFolders) and times N saves of it through the game's save path (the save-data manager)
-// and N writes of the store itself; figures go to stdout as "name value" lines.
+// The benchmark's save timings: "saves DIR N" installs the save store the game installs, loads the save record
+// of the data folder DIR (the "full-home" recipe of tools/DataFolders) and times, through the game's save path
+// (the save-data manager): the first save a second after start, N saves in a row on the calling (main)
+// thread, and N saves each waited for until it is on disk. Figures go to stdout as "name value" lines.
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Storage;
@@ -21,7 +22,7 @@ public static class Program
     private static int Saves(string dir, int count)
     {
         AppPaths.Configure(dir);
-        var store = new FileSaveStore(AppPaths.SavesDir);
+        var store = new QueuedSaveStore(new FileSaveStore(AppPaths.SavesDir, AppPaths.SetAsideDir, GameDataManager.GameDataKey));
         SaveStore.Current = store;
         var manager = new GameDataManager();
         manager.InitializeAsync().GetAwaiter().GetResult();
@@ -32,10 +33,12 @@ public static class Program
         }
 
         var clock = new Stopwatch();
-        // The first save after start on its own: it pays for the serialiser's set-up.
+        // The first save of a run comes after the start-up, which warms the serialiser meanwhile.
+        Thread.Sleep(1000);
         clock.Restart();
         manager.SaveGameData();
         double first = clock.Elapsed.TotalMilliseconds;
+        SaveStore.WaitForWrites();
 
         var main = new double[count];
         for (int i = 0; i < count; i++)
@@ -44,15 +47,18 @@ public static class Program
             manager.SaveGameData();
             main[i] = clock.Elapsed.TotalMilliseconds;
         }
-        // The store's own write (serialise, write, fsync, rename): what a save costs to reach the disk.
+        SaveStore.WaitForWrites();
+        // Each save on its own, from the call until it is on disk (written, flushed, renamed).
         var disk = new double[count];
         for (int i = 0; i < count; i++)
         {
             clock.Restart();
-            store.Save(GameDataManager.GameDataKey, manager.GameData);
+            manager.SaveGameData();
+            SaveStore.WaitForWrites();
             disk[i] = clock.Elapsed.TotalMilliseconds;
         }
         manager.Dispose();
+        store.Dispose();
 
         var file = Directory.GetFiles(AppPaths.SavesDir, "*.json").OrderByDescending(f => new FileInfo(f).Length).First();
         Console.WriteLine($"record_bytes {new FileInfo(file).Length}");

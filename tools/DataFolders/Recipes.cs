@@ -34,6 +34,8 @@ public static class Recipes
             c => c.AddCurrency(22_500, 80)),
         new("collections", "after-tutorial", "ten achievements unlocked, no stage reward claimed, Joey and Nova with three stars, two Grass souvenirs, nine furniture variants",
             Collections.Edit),
+        new("full-home", "after-tutorial", "far into the game: six rabbits, a full bag, 200 letters, every furniture unlocked",
+            FullHome.Edit),
     };
 
     public static Recipe? Find(string name) => All.FirstOrDefault(r => r.Name == name);
@@ -48,32 +50,5 @@ public static class Recipes
             chain.Insert(0, r);
         }
         return chain;
-    }
-}
-
-/// <summary>
-/// The collections a player has after a while: Joey and Nova three stars each (six rabbit gains), ten harvests,
-/// nine furniture variants and fifty journeys unlock ten achievements; two Grass souvenirs.
-/// </summary>
-internal static class Collections
-{
-    public static void Edit(RecipeContext c)
-    {
-        var rabbits = new RabbitModel();
-        foreach (var rabbit in new[] { EmRabbitType.Joey, EmRabbitType.Nova })
-            for (int star = 0; star < RabbitModel.MaxStar; star++) rabbits.GetRabbit(rabbit);
-        foreach (var f in new[] { EmFurniture.Carpets1, EmFurniture.Carpets2, EmFurniture.Window1, EmFurniture.Door1, EmFurniture.PaintingsL1,
-                     EmFurniture.TeaPoy1, EmFurniture.Table1, EmFurniture.Bookshelves1, EmFurniture.Light1 })
-            c.Data.FurnitureData.FurnitureItem[f] = true;
-        c.Data.TravelAboutData.SouvenirBag[EmSouvenir.GrassDoll] = 1;
-        c.Data.TravelAboutData.SouvenirBag[EmSouvenir.GrassFlower] = 1;
-
-        var achievements = new AchievementModel();
-        foreach (var (group, count) in new[] { ("RabbitMaster", 6), ("PlantMaster", 10), ("FurnitureMaster", 9), ("PlaceMaster", 50) })
-            foreach (var a in Enum.GetValues<EmAchieve>().Where(a => a.ToString().StartsWith(group, StringComparison.Ordinal)))
-            {
-                achievements.AddProgress(a, count);
-                achievements.UnlockAchieve(a);
-            }
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -12,8 +11,6 @@ namespace UI;
 /// </summary>
 internal static class CollectionParts
 {
-    public static Vector2 Point(SceneLayout.Entry e) => LayoutElements.Point(e);
-
     /// <summary>An empty element placed by the entry.</summary>
     public static RectTransform Node(string name, Transform parent, SceneLayout.Entry e) => LayoutElements.Node(name, parent, e);
 

@@ -20,9 +20,9 @@ namespace Game.Tests.Shop;
 
 /// <summary>
 /// The shipped shop table and a stand-in picture for every key of the art index; other labels are empty.
-/// A test may put its own shop table in place of the shipped one.
+/// A test may put its own shop table in place of the shipped one, and add pictures.
 /// </summary>
-internal sealed class ShopAssets(ShopItemDataInfo? table) : IAssetSystem
+internal sealed class ShopAssets(ShopItemDataInfo? table, IEnumerable<string>? moreSprites = null) : IAssetSystem
 {
     private static readonly Lazy<IReadOnlyList<NamedAsset<DataAsset>>> ShippedTables = new(() =>
         new ContentAssetSystem(ContentPaths.Root).LoadAssetsAsync<DataAsset>(AssetManager.ContentTableLabel).GetAwaiter().GetResult().Assets);
@@ -42,7 +42,7 @@ internal sealed class ShopAssets(ShopItemDataInfo? table) : IAssetSystem
     {
         IEnumerable<NamedAsset<T>> assets = label switch
         {
-            AssetManager.SpriteLabel => ArtKeys.Value.Select(k => new NamedAsset<T>(k, (T)(object)new Sprite(k, new Texture(k, 4, 4)))),
+            AssetManager.SpriteLabel => ArtKeys.Value.Concat(moreSprites ?? Array.Empty<string>()).Select(k => new NamedAsset<T>(k, (T)(object)new Sprite(k, new Texture(k, 4, 4)))),
             AssetManager.ContentTableLabel => ShippedTables.Value
                 .Select(a => a.Name == ShopItemDataInfo.Key && table != null ? new NamedAsset<DataAsset>(a.Name, table) : a)
                 .Select(a => new NamedAsset<T>(a.Name, (T)(object)a.Asset)),
@@ -85,7 +85,7 @@ internal sealed class ShopFixture : IDisposable
 
     /// <param name="localNow">The game clock's local time (UTC+8) at the start.</param>
     /// <param name="record">Edits of the save record before the display is built.</param>
-    public ShopFixture(DateTime localNow, Action<GameData>? record = null, ShopItemDataInfo? table = null)
+    public ShopFixture(DateTime localNow, Action<GameData>? record = null, ShopItemDataInfo? table = null, IEnumerable<string>? moreSprites = null)
     {
         // Keep the test runner's context: the catalogue's loads must not wait for the frame loop's pump.
         var context = SynchronizationContext.Current;
@@ -101,7 +101,7 @@ internal sealed class ShopFixture : IDisposable
 
         Time = new FakeTimeProvider(new DateTimeOffset(localNow, Zone.BaseUtcOffset));
         Time.SetLocalTimeZone(Zone);
-        Catalogue = new AssetManager(new ShopAssets(table));
+        Catalogue = new AssetManager(new ShopAssets(table, moreSprites));
         var managers = new IManager[]
         {
             Data, Catalogue, new GameManager(), new InputManager(), new RabbitManager(), BagManager, new AchievementManager(), RedDots, Furniture,
@@ -175,6 +175,9 @@ internal sealed class ShopFixture : IDisposable
     public string TextAt(string path) => UiTestDriver.Find(path)?.GetComponent<Text>()?.Content ?? throw new InvalidOperationException("no text at " + path);
 
     public bool ActiveAt(string path) => UiTestDriver.Find(path)?.ActiveInHierarchy ?? false;
+
+    /// <summary>Whether a menu button's red dot is lit (the bar itself may be hidden by an open panel).</summary>
+    public bool DotLit(string button) => UiTestDriver.Find(MenuRow + button + "/RedDot")?.ActiveSelf ?? false;
 
     public IEnumerable<string> Toasts => Log.Of(LogLevel.Info).Where(m => m.StartsWith("Toast: ", StringComparison.Ordinal)).Select(m => m["Toast: ".Length..]);
 

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Manager;
+using Manager.SaveManager;
 using Util;
 
 namespace UI.Bag;

@@ -32,6 +32,8 @@ public static class Recipes
             c => c.UserState.IsCompleteTutorial = true),
         new("coins", "after-tutorial", "after the tutorial with 22,500 coins and 80 rabbit coins",
             c => c.AddCurrency(22_500, 80)),
+        new("shop", "after-tutorial", "after the tutorial with 20,000 coins, for a first purchase in the shop",
+            c => c.AddCurrency(20_000, 0)),
     };
 
     public static Recipe? Find(string name) => All.FirstOrDefault(r => r.Name == name);

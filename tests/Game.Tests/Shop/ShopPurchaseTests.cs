@@ -223,6 +223,48 @@ public sealed class ShopPurchaseTests
         Assert.False(f.BoughtPopup.IsOpen);
     }
 
+    /// <summary>The way the first-run guide drives the shop: its own operations, fixed offers, two purchases.</summary>
+    [Fact]
+    public void A_scripted_shopping_trip_through_the_shops_own_operations()
+    {
+        using var f = new ShopFixture(Morning, g => g.CurrencyDataInfo.star = 19_500);
+        var shop = f.ShopPanel;
+        var table = f.Table;
+        shop.InitPanel();
+        shop.InitLuggageItemByList(new List<LuggageItem>
+        {
+            table.GetLuggageItemByType(EmLuggageType.LuggageHat)!, table.GetLuggageItemByType(EmLuggageType.LuggageBard)!,
+            table.GetLuggageItemByType(EmLuggageType.LuggageLozenge)!,
+        });
+        shop.InitVehiclesItemByList(new List<VehiclesItem>
+        {
+            table.GetVehiclesItemByType(EmVehiclesType.VehiclesShoes)!, table.GetVehiclesItemByType(EmVehiclesType.VehiclesDoor)!,
+            table.GetVehiclesItemByType(EmVehiclesType.VehiclesCar)!,
+        });
+        int closed = 0;
+        void Closed() { closed++; f.BoughtPopup.OnPanelHidden -= Closed; }
+
+        foreach (var slot in new[] { shop.vehiclesItems[0], shop.luggageItems[0] })
+        {
+            slot.BuyItem();
+            shop.confirmPanel!.BuyItem();
+            f.BoughtPopup.OnPanelHidden += Closed;
+            f.Tap(Bought + "/Frame/CloseButton");
+        }
+        shop.HidePanel();
+
+        Assert.Equal(2, closed);
+        Assert.Equal(19_500 - 5000 - 3000, f.Coins);
+        Assert.Equal(1, f.Live.BagData.VehiclesItemBag["VehiclesShoes"]);
+        Assert.Equal(1, f.Live.BagData.LuggageItemBag["LuggageHat"]);
+        var map = f.Saved.ShopData.SingleItemDataMap;
+        Assert.Equal(("VehiclesDoor", false), (map["VehicleSlot2"].itemKey, map["VehicleSlot2"].isBuy));
+        Assert.Equal(("LuggageLozenge", false), (map["LuggageSlot3"].itemKey, map["LuggageSlot3"].isBuy));
+        Assert.True(map["VehicleSlot1"].isBuy && map["LuggageSlot1"].isBuy);
+        f.Pass(TimeSpan.FromSeconds(1));
+        Assert.False(shop.IsOpen);
+    }
+
     public static TheoryData<string, BaseItem, string> Attributes => new()
     {
         {

@@ -179,7 +179,8 @@ internal sealed class ShopFixture : IDisposable
     /// <summary>Whether a menu button's red dot is lit (the bar itself may be hidden by an open panel).</summary>
     public bool DotLit(string button) => UiTestDriver.Find(MenuRow + button + "/RedDot")?.ActiveSelf ?? false;
 
-    public IEnumerable<string> Toasts => Log.Of(LogLevel.Info).Where(m => m.StartsWith("Toast: ", StringComparison.Ordinal)).Select(m => m["Toast: ".Length..]);
+    /// <summary>The toast on screen, or null when none shows.</summary>
+    public string? Toast => Ui.tipText?.tipText is { } t && t.GameObject.ActiveInHierarchy ? t.Content : null;
 
     public void Dispose()
     {

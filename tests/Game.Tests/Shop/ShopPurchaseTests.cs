@@ -79,7 +79,7 @@ public sealed class ShopPurchaseTests
         }
         else
         {
-            Assert.Equal("当前金币数量不足", f.Toasts.Last());
+            Assert.Equal("当前金币数量不足", f.Toast);
             Assert.Equal(c.Coins, f.Coins);
             Assert.Empty(f.CurrencyEvents);
             Assert.False(slot.Data.isBuy);

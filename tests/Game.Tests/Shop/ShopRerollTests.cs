@@ -53,7 +53,7 @@ public sealed class ShopRerollTests
         f.CurrencyEvents.Clear();
         var offers = Offers(f, shelf);
         f.Tap(Frame + "/" + shelf.Button);
-        Assert.Equal(shelf.Toast, f.Toasts.Last());
+        Assert.Equal(shelf.Toast, f.Toast);
         Assert.Empty(f.CurrencyEvents);
         Assert.Equal(2_000, f.Coins);
         Assert.Equal(3, shelf.Count(f.ShopRecord));
@@ -72,7 +72,7 @@ public sealed class ShopRerollTests
 
         f.Tap(Frame + "/" + shelf.Button);
 
-        Assert.Equal("金币不足", f.Toasts.Last());
+        Assert.Equal("金币不足", f.Toast);
         Assert.Empty(f.CurrencyEvents);
         Assert.Equal(5_999, f.Coins);
         Assert.Equal(1, shelf.Count(f.ShopRecord));

@@ -7,6 +7,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Manager;
 using Manager.SaveManager;
+using UI.PanelFramework;
 using UI.Shop;
 using Util;
 
@@ -16,7 +17,7 @@ namespace UI.Bag;
 /// What the bag holds, on five tabs. A tap on a filled slot slides the detail box into view with the item's
 /// icon, name and, for travel items, their attributes. The panel only shows; nothing is used from it.
 /// </summary>
-public sealed class BagPanel : Behaviour
+public sealed class BagPanel : BaseUIPanel
 {
     /// <summary>The detail box's local position out of view.</summary>
     public static readonly Vector3 HiddenPos = new(-122f, 140f, 0f);
@@ -45,10 +46,9 @@ public sealed class BagPanel : Behaviour
     private Transform? DetailBox => iconImage?.Transform.Parent;
 
     /// <summary>Opens on the vehicle tab with the detail box out of view.</summary>
-    public void InitPanel()
+    public override void InitPanel()
     {
-        GameObject.SetActive(true);
-        CommonUIManager.Instance?.ShowUIPanel(true, true, true);
+        base.InitPanel();
         _singleBagItems = itemsGroup?.GetComponentsInChildren<SingleBagItem>(true) ?? new List<SingleBagItem>();
         _bagPanelTags = bagTransform?.GetComponentsInChildren<BagPanelTag>(true) ?? new List<BagPanelTag>();
         foreach (var slot in _singleBagItems) slot.SetClickCallback(OnItemClick);
@@ -56,12 +56,12 @@ public sealed class BagPanel : Behaviour
         ShowEmpty();
     }
 
-    public void HidePanel()
+    /// <summary>Forgets the detail box, then closes; a bag already closing or closed is left alone.</summary>
+    public override void HidePanel()
     {
         _detailPanelShown = false;
-        if (!IsOpen) return;
-        GameObject.SetActive(false);
-        CommonUIManager.Instance?.HideUIPanel();
+        if (!IsOpen || uiAnimation is { IsHiding: true }) return;
+        base.HidePanel();
     }
 
     /// <summary>Shows a tab. The detail box keeps the last item until another slot is tapped.</summary>

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Manager.SaveManager;
 using Scenes;
+using UI.PanelFramework;
 using static UI.Shop.PanelParts;
 
 namespace UI.Bag;
@@ -73,6 +74,7 @@ public static class BagPanelBuilder
         panel.nameText = Label("Name", box.Transform, layout["DetailName"], ink, TextAnchor.MiddleLeft);
         panel.descriptionText = Label("Description", box.Transform, layout["DetailDescription"], ink, TextAnchor.UpperLeft);
         box.Transform.LocalPosition = BagPanel.HiddenPos;
+        PanelLayout.Apply(panel, frame.RectTransform, layout);
     }
 
     private static void Tab(string name, EmBagType type, Transform parent, SceneLayout layout, Vector2 at, Func<string, Sprite?> sprite, Color ink)

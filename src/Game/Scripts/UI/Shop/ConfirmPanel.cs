@@ -56,7 +56,7 @@ public sealed class ConfirmPanel : Behaviour
         var slot = _singleItem;
         if (ServiceLocator.Instance!.GetManager<GameDataManager>().GetCurrencyData().star < item.ItemCost)
         {
-            Toasts.Show(ShopTexts.NotEnoughCoinsForPurchase);
+            ShopUIPanel.ShowToast(ShopTexts.NotEnoughCoinsForPurchase);
             return;
         }
         // Furniture unlocked elsewhere since it was stocked: there is nothing new to sell.

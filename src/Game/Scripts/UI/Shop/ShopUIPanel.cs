@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.UI;
 using Manager;
 using Manager.SaveManager;
+using UI.PanelFramework;
 using Util;
 using Util.EventHandleSystem;
 
@@ -15,7 +16,7 @@ namespace UI.Shop;
 /// the two shelves can also be rerolled three times a day each. The restock is checked once a second while the
 /// shop is open.
 /// </summary>
-public sealed class ShopUIPanel : Behaviour
+public sealed class ShopUIPanel : BaseUIPanel
 {
     public List<SingleItem> vehiclesItems = new();
     public List<SingleItem> luggageItems = new();
@@ -43,10 +44,9 @@ public sealed class ShopUIPanel : Behaviour
     public void SaveShopData() => DataManager.SaveGameData();
 
     /// <summary>Opens the shop: slots redrawn from the record, reroll buttons drawn, the restock check started.</summary>
-    public void InitPanel()
+    public override void InitPanel()
     {
-        GameObject.SetActive(true);
-        CommonUIManager.Instance?.ShowUIPanel(true, true, true);
+        base.InitPanel();
         foreach (var slot in vehiclesItems) slot.Recover();
         foreach (var slot in luggageItems) slot.Recover();
         furnitureItem?.Recover();
@@ -57,16 +57,16 @@ public sealed class ShopUIPanel : Behaviour
         _refreshRoutine = StartRoutine(UpdateRefreshTime());
     }
 
-    public void HidePanel()
+    /// <summary>Stops the restock check, then closes; a shop already closing or closed is left alone.</summary>
+    public override void HidePanel()
     {
         if (_refreshRoutine != null)
         {
             StopRoutine(_refreshRoutine);
             _refreshRoutine = null;
         }
-        if (!IsOpen) return;
-        GameObject.SetActive(false);
-        CommonUIManager.Instance?.HideUIPanel();
+        if (!IsOpen || uiAnimation is { IsHiding: true }) return;
+        base.HidePanel();
     }
 
     /// <summary>The daily restock: counts back to zero, next midnight stamped, every shelf drawn again, saved.</summary>
@@ -121,7 +121,7 @@ public sealed class ShopUIPanel : Behaviour
         var data = Data;
         if (data.vehicleRefreshCount >= RerollsPerDay)
         {
-            Toasts.Show(ShopTexts.VehicleRerollsUsedUp);
+            ShowToast(ShopTexts.VehicleRerollsUsedUp);
             return;
         }
         if (!TryPay(RerollCost(data.vehicleRefreshCount))) return;
@@ -139,7 +139,7 @@ public sealed class ShopUIPanel : Behaviour
         var data = Data;
         if (data.luggageRefreshCount >= RerollsPerDay)
         {
-            Toasts.Show(ShopTexts.LuggageRerollsUsedUp);
+            ShowToast(ShopTexts.LuggageRerollsUsedUp);
             return;
         }
         if (!TryPay(RerollCost(data.luggageRefreshCount))) return;
@@ -172,7 +172,7 @@ public sealed class ShopUIPanel : Behaviour
         if (cost == 0) return true;
         if (DataManager.GetCurrencyData().star < cost)
         {
-            Toasts.Show(ShopTexts.NotEnoughCoinsForReroll);
+            ShowToast(ShopTexts.NotEnoughCoinsForReroll);
             return false;
         }
         QuickEvent.DispatchMessage(new ChangeStarEvent(-cost, 0));
@@ -191,6 +191,13 @@ public sealed class ShopUIPanel : Behaviour
         int used = Data.luggageRefreshCount;
         if (luggageRefreshTimes != null) luggageRefreshTimes.Content = ShopTexts.RerollsLeft(used);
         if (luggageRefreshCost != null) luggageRefreshCost.Content = ShopTexts.RerollPrice(_goldCosts, used);
+    }
+
+    internal static void ShowToast(string text)
+    {
+        var tips = CommonUIManager.Instance?.tipText;
+        if (tips != null) tips.ShowTipText(text);
+        else Log.Warning("Shop: no toast widget for '" + text + "'");
     }
 
     private int RerollCost(int usedToday) => _goldCosts[Math.Clamp(usedToday, 0, _goldCosts.Length - 1)];

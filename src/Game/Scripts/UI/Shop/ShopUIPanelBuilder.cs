@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Scenes;
+using UI.PanelFramework;
 using static UI.Shop.PanelParts;
 
 namespace UI.Shop;
@@ -51,6 +52,7 @@ public static class ShopUIPanelBuilder
         panel.furnitureItem = Row("Furniture", frame.Transform, layout, layout["FurnitureRow"], new[] { FurnitureSlotName }, c.Sprite, ink)[0];
 
         panel.confirmPanel = Confirm(shade.Transform, layout, c.Sprite);
+        PanelLayout.Apply(panel, frame.RectTransform, layout);
     }
 
     /// <summary>A reroll button: the reroll icon, the rerolls left and the price of the next one.</summary>

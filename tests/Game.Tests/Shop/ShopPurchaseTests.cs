@@ -156,6 +156,37 @@ public sealed class ShopPurchaseTests
     }
 
     [Fact]
+    public void An_offer_restocked_away_while_its_dialog_is_open_is_neither_bought_nor_marked_sold()
+    {
+        // A row of weight 0 is never drawn, so the restock cannot stock it again.
+        var shipped = ShopAssets.Shipped;
+        var table = new ShopItemDataInfo
+        {
+            vehiclesItemDataLists = shipped.vehiclesItemDataLists
+                .Select(v => v.vehiclesType == EmVehiclesType.VehiclesRocket ? new VehiclesItem { vehiclesType = v.vehiclesType, ItemCost = v.ItemCost, Weight = 0 } : v)
+                .ToList(),
+            luggageItemDataLists = shipped.luggageItemDataLists,
+            furnitureItems = shipped.furnitureItems,
+        };
+        using var f = new ShopFixture(new DateTime(2025, 3, 1, 23, 59, 58), g => g.CurrencyDataInfo.star = 20_000, table);
+        f.OpenShop();
+        var (slot, path) = Stock(f, Kind.Vehicle, "VehiclesRocket");
+        f.Tap(path);
+        f.Pass(TimeSpan.FromSeconds(2)); // midnight: the shelves are drawn again under the open dialog
+        Assert.Equal(new DateTime(2025, 3, 3), f.ShopRecord.NextRefreshTime);
+        f.CurrencyEvents.Clear();
+
+        f.Tap(BuyButton);
+
+        Assert.Empty(f.CurrencyEvents);
+        Assert.Equal(20_000, f.Coins);
+        Assert.Empty(f.Live.BagData.VehiclesItemBag);
+        Assert.False(slot.Data.isBuy);
+        Assert.False(f.Dialog.IsOpen);
+        Assert.False(f.BoughtPopup.IsOpen);
+    }
+
+    [Fact]
     public void Furniture_owned_by_the_time_the_shop_opens_shows_as_sold()
     {
         using var f = new ShopFixture(Morning, g =>

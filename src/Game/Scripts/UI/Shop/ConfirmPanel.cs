@@ -47,13 +47,19 @@ public sealed class ConfirmPanel : Behaviour
     /// <summary>
     /// The confirm button. The bag's handler grants and charges the purchase; only a purchase it granted shows
     /// the bought pop-up and marks the slot sold. A confirm on a closed dialog or for a sold slot does nothing,
-    /// so a second tap cannot buy twice.
+    /// so a second tap cannot buy twice; an offer the slot no longer holds closes the dialog unbought.
     /// </summary>
     public void BuyItem()
     {
         if (!IsOpen || _item == null || _singleItem == null || _singleItem.Data.isBuy) return;
         var item = _item;
         var slot = _singleItem;
+        // The midnight restock may have stocked the slot anew while the dialog was open: that offer is gone.
+        if (!string.Equals(slot.Data.itemKey, item.ReturnItemKey(), StringComparison.Ordinal))
+        {
+            ExitPanel();
+            return;
+        }
         if (ServiceLocator.Instance!.GetManager<GameDataManager>().GetCurrencyData().star < item.ItemCost)
         {
             ShopUIPanel.ShowToast(ShopTexts.NotEnoughCoinsForPurchase);

@@ -92,6 +92,36 @@ public sealed class ShopPurchaseTests
         }
     }
 
+    /// <summary>(coins held, the offer or none, tinted as affordable)</summary>
+    public static TheoryData<int, string?, bool> Tints => new()
+    {
+        { 5000, "VehiclesShoes", true },     // exactly the price
+        { 4999, "VehiclesShoes", false },
+        { 999_999, null, true },             // an empty slot is measured against 999,999
+        { 999_998, null, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tints))]
+    public void The_price_button_and_the_confirm_button_are_tinted_by_the_coins(int coins, string? key, bool affordable)
+    {
+        using var f = new ShopFixture(Morning, g => g.CurrencyDataInfo.star = coins);
+        f.OpenShop();
+        var slot = f.ShopPanel.vehiclesItems[0];
+        if (key != null) Stock(f, Kind.Vehicle, key);
+        else
+        {
+            slot.Data.itemKey = "";
+            slot.RefreshIconState();
+        }
+
+        Assert.Equal(affordable ? slot.canBuyColor : slot.cannotBuyColor, slot.PriceTint);
+        Assert.NotEqual(slot.canBuyColor, slot.cannotBuyColor);
+        if (key == null) return;
+        f.Tap(VehicleSlot(0));
+        Assert.Equal(slot.PriceTint, f.Dialog.btnImage!.Color);
+    }
+
     [Fact]
     public void Furniture_shows_its_icon_in_the_dialog_its_picture_in_the_pop_up_and_no_attributes()
     {

@@ -401,3 +401,20 @@ UI.update({
     "UI/EncyclopediaDiscovered": ("探索进度", "Discovered"),
     "UI/EncyclopediaPlantPlanet": ("产地", "Grown on"),
 })
+
+# Shop and bag labels; the shop's toasts and formatted texts are fixed Chinese in the code.
+UI.update({
+    "UI/ShopTitle": ("商店", "Shop"),
+    "UI/ShopFurniture": ("家具", "Furniture"),
+    "UI/ShopBuy": ("购买", "Buy"),
+    "UI/ShopCancel": ("取消", "Cancel"),
+    "UI/ShopSoldOut": ("已售出", "Sold out"),
+    "UI/ShopBought": ("购买成功", "Purchased!"),
+    "UI/ShopBoughtOk": ("好的", "OK"),
+    "UI/ItemVehicles": ("出行道具", "Vehicles"),
+    "UI/ItemLuggage": ("行李", "Luggage"),
+    "UI/BagTitle": ("背包", "Bag"),
+    "UI/BagEggs": ("蛋", "Eggs"),
+    "UI/BagSeeds": ("种子", "Seeds"),
+    "UI/BagPlants": ("植物", "Plants"),
+})

@@ -32,6 +32,7 @@ public sealed class PreparedDataFolderTests : IDisposable
         { "after-tutorial", "True 0 0" },
         { "coins", "True 22500 80" },
         { "collections", "True 0 0" },
+        { "shop", "True 20000 0" },
         { "full-home", "True 987654 4321" },
     };
 

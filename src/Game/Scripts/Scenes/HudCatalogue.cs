@@ -1,9 +1,11 @@
 using UI;
 using UI.Achieve;
+using UI.Bag;
 using UI.Currency;
 using UI.Dialogue;
 using UI.Encyclopedia;
 using UI.SamplePanel;
+using UI.Shop;
 using UI.Tips;
 
 namespace Scenes;
@@ -27,6 +29,8 @@ public static class HudCatalogue
         ResourcesBarBuilder.Entry,
         AchieveUIPanelBuilder.Entry,
         EncyclopediaUIPanelBuilder.Entry,
+        ShopUIPanelBuilder.Entry, BuyItemPanelBuilder.Entry,
+        BagPanelBuilder.Entry,
         TipTextBuilder.Entry,
         RabbitActionTipBuilder.Entry,
         RabbitTalkBuilder.Entry);

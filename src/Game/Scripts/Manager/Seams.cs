@@ -19,6 +19,8 @@ public static class Seams
     public static readonly Seam<ITipText> TipText = new();
     /// <summary>The shop table's travel items.</summary>
     public static readonly Seam<IShopItems> ShopItems = new();
+    /// <summary>The small wobble of a home object (a piece of furniture's default reaction).</summary>
+    public static readonly Seam<IObjectWobble> Wobble = new();
 }
 
 /// <summary>What the feature managers need of a rabbit object in the home.</summary>
@@ -62,3 +64,10 @@ public interface IShopItems
     List<BaseItem> ReturnAllItem();
 }
 
+
+/// <summary>The wobble a home object answers a tap with, when it carries one.</summary>
+public interface IObjectWobble
+{
+    /// <summary>Runs the wobble of the object's own wobble component; nothing when it has none.</summary>
+    void Wobble(GameObject target);
+}

@@ -32,6 +32,13 @@ public static class Recipes
             c => c.UserState.IsCompleteTutorial = true),
         new("coins", "after-tutorial", "after the tutorial with 22,500 coins and 80 rabbit coins",
             c => c.AddCurrency(22_500, 80)),
+        // Unlocked skins have no currency event: the entry is what a purchase leaves in the record.
+        new("furnish", "after-tutorial", "after the tutorial with the carpet Carpets1 unlocked and 10,000 coins",
+            c =>
+            {
+                c.Data.FurnitureData.FurnitureItem[EmFurniture.Carpets1] = true;
+                c.AddCurrency(10_000, 0);
+            }),
     };
 
     public static Recipe? Find(string name) => All.FirstOrDefault(r => r.Name == name);

@@ -28,9 +28,10 @@ public sealed class PreparedDataFolderTests : IDisposable
 
     public static TheoryData<string, string> Expected => new()
     {
-        // recipe, what the record holds: tutorial done, coins, rabbit coins
-        { "after-tutorial", "True 0 0" },
-        { "coins", "True 22500 80" },
+        // recipe, what the record holds: tutorial done, coins, rabbit coins, unlocked skins
+        { "after-tutorial", "True 0 0 -" },
+        { "coins", "True 22500 80 -" },
+        { "furnish", "True 10000 0 Carpets1" },
     };
 
     [Fact]
@@ -59,7 +60,8 @@ public sealed class PreparedDataFolderTests : IDisposable
         data.Dispose();
 
         var g = data.GameData;
-        Assert.Equal(record, $"{g.UserStateData.isCompleteTutorial} {g.CurrencyDataInfo.star} {g.CurrencyDataInfo.bunnyBucks}");
+        var skins = g.FurnitureData.FurnitureItem.Where(s => s.Value).Select(s => s.Key.ToString()).Order(StringComparer.Ordinal).DefaultIfEmpty("-");
+        Assert.Equal(record, $"{g.UserStateData.isCompleteTutorial} {g.CurrencyDataInfo.star} {g.CurrencyDataInfo.bunnyBucks} {string.Join(",", skins)}");
         Assert.True(sdk.HasAccount);
         Assert.Empty(_log.Of(LogLevel.Error).Concat(_log.Of(LogLevel.Warning)));
         Assert.Equal(before, Snapshot()); // nothing wiped, set aside or written over

@@ -1,0 +1,14 @@
+using Engine.Core;
+using InteractableBuilding;
+
+namespace Furniture;
+
+/// <summary>A garden building whose use is still to come: a tap answers with a coming-soon toast.</summary>
+public abstract class ComingSoonBuilding : Behaviour, IInteractable
+{
+    public const string ComingSoon = "敬请期待！";
+
+    public int Priority => 1;
+
+    public void Interact() => Toast.Show(ComingSoon);
+}

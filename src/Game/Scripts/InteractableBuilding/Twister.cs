@@ -1,0 +1,11 @@
+using Engine.Core;
+
+namespace InteractableBuilding;
+
+/// <summary>The capsule machine in the home: a tap opens its panel.</summary>
+public sealed class Twister : Behaviour, IInteractable
+{
+    public int Priority => 1;
+
+    public void Interact() { }
+}

@@ -12,7 +12,9 @@ namespace Scenes;
 public static class HudCatalogue
 {
     /// <summary>The game's own display.</summary>
-    public static readonly PanelCatalogue Game = new(UI.FurnishMode.FurnishModeUIPanelBuilder.Entry);
+    public static readonly PanelCatalogue Game = new(
+        UI.FurnishMode.FurnishModeUIPanelBuilder.Entry,
+        UI.LuckyStatue.LuckyStatueUIPanelBuilder.Entry);
 
     /// <summary>The sample panel alone, the model a new panel is copied from: for tests and the interface demo only.</summary>
     public static readonly PanelCatalogue Sample = new(SamplePanelBuilder.Entry);

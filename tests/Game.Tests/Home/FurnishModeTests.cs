@@ -24,7 +24,7 @@ public class FurnishModeTests : IDisposable
     {
         _home.BuildGroup(FurnitureBuilder.FurnishCatcher, HomeFixture.Catcher);
         _home.BuildGroup(FurnitureBuilder.Slots, string.Join(",", slots.Append(HomeFixture.Puff)));
-        _panel = _home.BuildHud(FurnishModeUIPanelBuilder.Entry).furnishModeUIPanel!;
+        _panel = _home.BuildHud().furnishModeUIPanel!;
         _home.Frames();
     }
 
@@ -115,7 +115,7 @@ public class FurnishModeTests : IDisposable
 
         Assert.True(_home.Driver.Click(IconPath(2)).Hit);
 
-        Assert.Contains(SingleFurnitureIcon.LockedToast, _home.Log.Of(LogLevel.Info));
+        Assert.Equal(SingleFurnitureIcon.LockedToast, _home.Toast);
         Assert.Equal(EmFurniture.Carpets0, _home.Data.GameData.FurnitureData.FurnitureCategory[EmFurnitureCategory.Carpets]);
         Assert.False(_home.Store.KeyExists(Manager.SaveManager.GameDataManager.GameDataKey)); // nothing saved
         Assert.Equal("Carpets0", Picture("Carpets").Sprite!.Name);
@@ -159,7 +159,7 @@ public class FurnishModeTests : IDisposable
         saved.FurnitureData.FurnitureCategory[EmFurnitureCategory.Door] = EmFurniture.Door2;
         using var home = new HomeFixture(saved);
         home.BuildGroup(FurnitureBuilder.Slots, HomeFixture.Slot("Door") + "," + HomeFixture.Puff);
-        var panel = home.BuildHud(FurnishModeUIPanelBuilder.Entry).furnishModeUIPanel!;
+        var panel = home.BuildHud().furnishModeUIPanel!;
         home.Frames();
         Assert.Equal("Door2", HomeFixture.Find<SpriteRenderer>("Door").Sprite!.Name);
         panel.ShowUIPanel();

@@ -125,7 +125,7 @@ public class FurnitureSlotTests
         Assert.Equal(new Color(0, 1, 0), piece.Color);
         Assert.Equal(EmFurniture.Light2, home.Saved.FurnitureData.FurnitureCategory[EmFurnitureCategory.Light]);
 
-        home.BuildHud(UI.FurnishMode.FurnishModeUIPanelBuilder.Entry).furnishModeUIPanel!.ShowUIPanel();
+        home.BuildHud().furnishModeUIPanel!.ShowUIPanel();
         Assert.Equal(("SceneUI", 0), (rig.SortingLayer, rig.SortingOrder));
     }
 

@@ -145,13 +145,16 @@ internal sealed class HomeFixture : IDisposable
         return c;
     }
 
-    /// <summary>The heads-up display of the shipped scene with these panels (each from its shipped layout file).</summary>
-    public CommonUIManager BuildHud(params PanelEntry[] panels)
+    /// <summary>The game's heads-up display as shipped (every panel from its layout file).</summary>
+    public CommonUIManager BuildHud()
     {
         Hud = HudBuilder.Build(SceneLayout.Load(ContentPaths.Root, MainSceneBuilder.LayoutName).Group(MainSceneBuilder.HudGroup),
-            MainSceneBuilder.SpriteLookup, new PanelCatalogue(panels));
+            MainSceneBuilder.SpriteLookup, HudCatalogue.Game);
         return Hud;
     }
+
+    /// <summary>The toast on screen, or null.</summary>
+    public string? Toast => Hud?.tipText?.tipText is { } t && t.GameObject.ActiveInHierarchy ? t.Content : null;
 
     /// <summary>Home objects of one group, built by <paramref name="build"/> from entries given as JSON members.</summary>
     public void BuildGroup(Action<Transform, SceneLayout> build, string entries)

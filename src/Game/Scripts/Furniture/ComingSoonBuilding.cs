@@ -1,5 +1,6 @@
 using Engine.Core;
 using InteractableBuilding;
+using Manager;
 
 namespace Furniture;
 
@@ -10,5 +11,5 @@ public abstract class ComingSoonBuilding : Behaviour, IInteractable
 
     public int Priority => 1;
 
-    public void Interact() => Toast.Show(ComingSoon);
+    public void Interact() => CommonUIManager.Instance?.tipText?.ShowTipText(ComingSoon);
 }

@@ -16,5 +16,5 @@ public sealed class LuckyStatue : Behaviour, IInteractable
 
     protected override void Awake() => ServiceLocator.Instance?.RegisterSceneInstance(this);
 
-    public void Interact() => Toast.Show(ComingSoonBuilding.ComingSoon);
+    public void Interact() => CommonUIManager.Instance?.tipText?.ShowTipText(ComingSoonBuilding.ComingSoon);
 }

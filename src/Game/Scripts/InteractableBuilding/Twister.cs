@@ -1,4 +1,5 @@
 using Engine.Core;
+using Manager;
 
 namespace InteractableBuilding;
 
@@ -7,5 +8,5 @@ public sealed class Twister : Behaviour, IInteractable
 {
     public int Priority => 1;
 
-    public void Interact() { }
+    public void Interact() => CommonUIManager.Instance?.twisterUIPanel?.InitPanel();
 }

@@ -54,7 +54,7 @@ public sealed class FurnishModeUIPanel : Behaviour
             topPart.TweenAnchorPosY(TopShownY, SlideSeconds).SetEase(Ease.OutExpo);
         }
         FurnitureManager.IsFurnishMode = true;
-        CommonUIManager.Instance?.resourcesBarObject?.SetActive(false);
+        CommonUIManager.Instance?.resourcesBar?.GameObject.SetActive(false);
         SoundEngine.PostEvent(SoundEffects.PlaySfxGameClick, GameObject);
         QuickEvent.DispatchMessage(new EnterFurnishModeEvent());
     }
@@ -75,7 +75,7 @@ public sealed class FurnishModeUIPanel : Behaviour
         GameObject.SetActive(false);
         FurnitureManager.IsFurnishMode = false;
         furnishModeBck?.SetActive(false);
-        CommonUIManager.Instance?.resourcesBarObject?.SetActive(true);
+        CommonUIManager.Instance?.resourcesBar?.GameObject.SetActive(true);
         QuickEvent.DispatchMessage(new ExitFurnishModeEvent());
     }
 }

@@ -56,6 +56,7 @@ public static class FurnishModeUIPanelBuilder
             element.PreferredHeight = s.Size.Y;
             var icon = Ui.CreateButton("Icon", slot.Transform, s.Size * s.Number("iconScale"), "", null, Engine.Rendering.Color.White);
             icon.GetComponent<Image>()!.PreserveAspect = true;
+            icon.GameObject.AddComponent<UI.Widgets.IconClickShake>();
             icon.GameObject.AddComponent<SingleFurnitureIcon>();
         }
         listNode.GameObject.AddComponent<FurnitureList>();

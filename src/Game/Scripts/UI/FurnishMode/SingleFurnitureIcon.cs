@@ -4,6 +4,7 @@ using Engine.UI;
 using Furniture;
 using Manager;
 using Manager.SaveManager;
+using UI.Widgets;
 
 namespace UI.FurnishMode;
 
@@ -14,6 +15,7 @@ public sealed class SingleFurnitureIcon : Behaviour
 
     private Image? _image;
     private Button? _btn;
+    private IconClickShake? _iconClickShake;
     private BaseFurniture? _currentFurniture;
     private EmFurniture _currentIconFurniture = EmFurniture.None;
 
@@ -25,6 +27,7 @@ public sealed class SingleFurnitureIcon : Behaviour
     {
         _btn = GetComponent<Button>();
         _image = GetComponent<Image>();
+        _iconClickShake = GetComponent<IconClickShake>();
         GameObject.SetActive(false);
     }
 
@@ -49,8 +52,9 @@ public sealed class SingleFurnitureIcon : Behaviour
 
     public void HandleClick()
     {
+        _iconClickShake?.Shake();
         if (IsUnlocked(_currentIconFurniture)) _currentFurniture?.ChangeCurrentFurniture(_currentIconFurniture);
-        else Log.Info(LockedToast);
+        else CommonUIManager.Instance?.tipText?.ShowTipText(LockedToast);
     }
 
     private static bool IsUnlocked(EmFurniture furniture)

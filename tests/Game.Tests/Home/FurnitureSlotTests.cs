@@ -55,6 +55,33 @@ public class FurnitureSlotTests
         if (camera) Assert.Equal(area == "OutdoorBounds" ? 100 : 0, home.Camera.Transform.Position.X);
     }
 
+    [Theory]
+    [InlineData("ChestnutHouse")]
+    [InlineData("PlantCombineHouse")]
+    [InlineData("GardenScarecrow")]
+    [InlineData("LuckyStatue")]
+    public void The_buildings_still_to_come_say_so(string name)
+    {
+        using var home = new HomeFixture();
+        string entry = $$"""
+            "{{name}}": { "position": [0, 0, 3], "sprite": "Door0", "layer": "Default", "order": 1,
+              "values": { "scale": 1, "buff": "ShiShiShunXin", "buffHeight": 2 } }
+            """;
+        home.BuildGroup(name == "LuckyStatue" ? FurnitureBuilder.Magic : FurnitureBuilder.GardenBuildings, entry);
+        home.BuildHud();
+        home.Frames();
+
+        home.TapObject(name);
+
+        Assert.Equal(ComingSoonBuilding.ComingSoon, home.Toast);
+        Assert.Equal(1, HomeFixture.Find<Behaviour>(name).GetComponent<IInteractable>()!.Priority);
+        if (name == "LuckyStatue")
+        {
+            var statue = Manager.ServiceLocator.Instance!.GetSceneInstance<LuckyStatue>();
+            Assert.Equal((EmBuffStatue.ShiShiShunXin, "BuffShiShiShunXin"), (statue!.buffStatue, statue.buffIcon!.Sprite!.Name));
+        }
+    }
+
     [Fact]
     public void A_record_without_a_skin_for_a_slot_shows_its_default_and_stores_nothing()
     {

@@ -95,6 +95,7 @@ internal sealed class HomeFixture : IDisposable
             Assets.Add(AssetManager.SpriteLabel, AssetKeys.FurnitureSkin(f), FakeAssetSystem.Sprite(AssetKeys.FurnitureSkin(f)));
             Assets.Add(AssetManager.SpriteLabel, AssetKeys.FurnitureIcon(f), FakeAssetSystem.Sprite(AssetKeys.FurnitureIcon(f)));
         }
+        foreach (var b in Enum.GetNames<EmBuffStatue>()) Assets.Add(AssetManager.SpriteLabel, "Buff" + b, FakeAssetSystem.Sprite("Buff" + b));
         if (prizes != NoPool)
         {
             var pool = new LotteryNormalFurniture();

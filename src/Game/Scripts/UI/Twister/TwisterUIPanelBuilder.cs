@@ -56,9 +56,8 @@ public static class TwisterUIPanelBuilder
         var r = layout["Rig"];
         var rigNode = LayoutElements.Node("Rig", item, r);
         var rig = rigNode.GameObject.AddComponent<SkeletonGraphic>();
-        var rigData = RigLookup(ContentRequirements.CapsuleMachineRig);
-        if (rigData == null) Log.Warning($"Capsule machine: rig '{ContentRequirements.CapsuleMachineRig}' is missing");
-        rig.Initialize(rigData);
+        // Without its rig the machine refuses every turn (and says so) rather than hold the player in the panel.
+        rig.Initialize(RigLookup(ContentRequirements.CapsuleMachineRig));
         rig.Scale = r.Number("scale");
         rig.RaycastTarget = false;
         rig.UseUnscaledTime = true;
@@ -80,6 +79,8 @@ public static class TwisterUIPanelBuilder
         // The prize list over the views.
         var list = LayoutElements.Picture("GiftListPanel", frame.Transform, layout["GiftListPanel"], c.Sprite);
         list.RaycastTarget = true;
+        // Hidden before its names get their terms: they are looked up when the list is shown.
+        list.GameObject.SetActive(false);
         var g = layout["GiftGrid"];
         var grid = LayoutElements.Node("GiftGrid", list.Transform, g);
         var cells = grid.GameObject.AddComponent<GridLayoutGroup>();
@@ -113,7 +114,6 @@ public static class TwisterUIPanelBuilder
         showList.OnClick.AddListener(panel.ShowGiftList);
         hideList.OnClick.AddListener(panel.HideGiftList);
         close.OnClick.AddListener(panel.HidePanel);
-        list.GameObject.SetActive(false);
         item.GameObject.SetActive(false);
         shade.GameObject.SetActive(false);
     }

@@ -137,6 +137,26 @@ public class CapsuleMachineTests
         Assert.Equal(5_000, m.Coins.star);
     }
 
+    [Fact]
+    public void The_last_prize_does_not_show_while_the_machine_turns_again()
+    {
+        using var m = new Machine(20_000, "Cat:1 Easel:1");
+        m.Draw();
+        m.Home.Driver.Wait(1.2f);
+        Assert.NotEqual("", m.Prize);
+        m.Close();
+        m.Home.Driver.Wait(1f);
+
+        m.Home.TapObject("Twister");
+        m.Home.Driver.Wait(0.5f);
+        m.Draw();
+        m.Home.Driver.Wait(0.3f);
+
+        Assert.True(m.Shows(m.Panel.rigGraphic!.GameObject));
+        Assert.False(m.Shows(m.Panel.itemGroup!.GameObject));
+        Assert.False(m.Shows(m.Panel.title));
+    }
+
     public static TheoryData<string, string, string> Refused => new()
     {
         // why, prize pool, the machine's animations

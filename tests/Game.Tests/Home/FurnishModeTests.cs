@@ -134,6 +134,7 @@ public class FurnishModeTests : IDisposable
         _home.Audio.Clear();
 
         Assert.True(_home.Driver.Click(IconPath(1)).Hit);
+        Assert.Contains(SoundEffects.PlaySfxGameTagClick, _home.Posted); // the icon's wobble
         var puff = PuffOf("Carpets");
         Assert.True(puff.IsEmitting);
         Assert.Equal("Carpets1", Picture("Carpets").Sprite!.Name);

@@ -39,6 +39,8 @@ public static class Recipes
                 c.Data.FurnitureData.FurnitureItem[EmFurniture.Carpets1] = true;
                 c.AddCurrency(10_000, 0);
             }),
+        new("full-home", "after-tutorial", "far into the game: six rabbits, a full bag, 200 letters, every furniture unlocked",
+            FullHome.Edit),
     };
 
     public static Recipe? Find(string name) => All.FirstOrDefault(r => r.Name == name);

@@ -219,6 +219,25 @@ public class FurnishModeTests : IDisposable
     }
 
     [Fact]
+    public void Reopening_during_the_closing_slide_keeps_the_mode_open()
+    {
+        Build(HomeFixture.Slot("Carpets"));
+        _panel.ShowUIPanel();
+        _home.Driver.Wait(0.3f);
+        _panel.HideUIPanel();
+        _home.Driver.Wait(0.1f);
+
+        _panel.ShowUIPanel();
+        _home.Driver.Wait(0.5f);
+
+        Assert.True(FurnitureManager.IsFurnishMode);
+        Assert.True(_panel.GameObject.ActiveSelf && _panel.furnishModeBck!.ActiveSelf);
+        Assert.False(_home.Hud!.resourcesBar!.GameObject.ActiveSelf);
+        Assert.Equal(FurnitureVisual.FurnishLayer, Picture("Carpets").SortingLayer);
+        Assert.Equal(FurnishModeUIPanel.TopShownY, _panel.topPart!.AnchoredY, 3);
+    }
+
+    [Fact]
     public void Reopening_starts_with_an_empty_list()
     {
         Build(HomeFixture.Slot("Carpets"));

@@ -31,6 +31,8 @@ public sealed class PreparedDataFolderTests : IDisposable
         // recipe, what the record holds: tutorial done, coins, rabbit coins, skins unlocked, Carpets1 among them
         { "after-tutorial", "True 0 0 0 False" },
         { "coins", "True 22500 80 0 False" },
+        { "collections", "True 0 0 9 True" },
+        { "shop", "True 20000 0 0 False" },
         { "furnish", "True 10000 0 1 True" },
         { "full-home", "True 987654 4321 31 True" },
     };

@@ -80,6 +80,14 @@ public static class ContentRequirements
         "UISlotUnselected", "EmptySlot", "UICloseButton",
     };
 
+    /// <summary>The first-run guide's pictures: its illustration cards, pointer, time-warp overlay and clock.</summary>
+    public static readonly string[] TutorialSprites =
+    {
+        "TutorialCardIncubator", "TutorialCardWorkbench", "TutorialCardVehicles", "TutorialCardLuggage", "TutorialCardTravelTime",
+        "FingerCursor", "TutorialWarpBackdrop", "TutorialClockFace", "TutorialClockHourHand", "TutorialClockMinuteHand",
+        "TutorialWarp1", "TutorialWarp2", "TutorialWarp3",
+    };
+
     public static IReadOnlyList<ContentRequirement> Enumerate(
         ShopItemDataInfo? shop = null, CdDataInfo? music = null, RabbitStoryDataInfo? stories = null)
     {
@@ -131,6 +139,7 @@ public static class ContentRequirements
         // Inline pictures of the comparison and digit markup (<sprite name=...>).
         foreach (var key in ComparisonSprites) Add(ContentKind.Sprite, key, "rich-text sprite tag");
         foreach (var key in ShopAndBagSprites) Add(ContentKind.Sprite, key, "shop and bag panels");
+        foreach (var key in TutorialSprites) Add(ContentKind.Sprite, key, "first-run guide");
 
         foreach (var r in Members<EmRabbitType>()) Add(ContentKind.Template, AssetKeys.RabbitTemplate(r), "rabbit object (TemplateDictionary)");
         Add(ContentKind.Template, AssetManager.TutorialKey, "tutorial template (by key)");

@@ -29,6 +29,7 @@ public static class MainSceneBuilder
     {
         ["indoor.decor"] = Decorations,
         ["outdoor.decor"] = Decorations,
+        ["indoor.rabbits"] = Home.RabbitsBuilder.Build,
     };
 
     /// <summary>Sprite lookup used by the builder; a missing sprite leaves its object undrawn.</summary>

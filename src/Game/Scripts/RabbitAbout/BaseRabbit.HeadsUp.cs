@@ -1,0 +1,15 @@
+namespace RabbitAbout;
+
+// What the rabbit shows on the heads-up display: notices, the dialogue box and its card.
+public sealed partial class BaseRabbit
+{
+    private void ShowNotice(string text) { }
+
+    private void StartTyping(List<string> lines) { }
+
+    private void OpenCard() { }
+
+    private void TellCardItLeft() { }
+
+    private void RefreshCardSuitCase() { }
+}

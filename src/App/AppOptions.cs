@@ -12,6 +12,10 @@ public sealed class AppOptions
     public string? Demo { get; private set; }
     public string? InputScript { get; private set; }
     public int? TargetFps { get; private set; }
+    public string? UiDump { get; private set; }
+    public string? OutDir { get; private set; }
+    public DateTimeOffset? TestClock { get; private set; }
+    public int? Seed { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -21,13 +25,20 @@ public sealed class AppOptions
           --screenshot PATH     save the last frame (1080 x 2400) as PNG
           --fixed-step SECONDS  advance every frame by this much time (deterministic runs)
           --demo NAME           show a demo scene instead of the game (e.g. "text")
-          --input-script FILE   feed pointer samples from FILE ("frame x y down [wheel]" per line)
+          --input-script FILE   play FILE instead of the mouse: "frame x y down [wheel]" lines and
+                                tap, tap-object, drag, wait, wait-for, wait-gone, shot, dump, clock, quit
           --target-fps N        override the frame-rate cap (0 uncaps it; for measuring)
           --login prompt|success|cancel|fail  how the desktop sign-in answers (default prompt)
           --compliance-code N   the play-time check's answer (default 500, a pass)
           --compliance-delay-ms N  delay before that answer
           --platform-settings FILE  a settings file for the platform stand-in
           --help                show this text
+        For tests:
+          --ui-dump PATH        write the interface, home objects and game state of the last frame as JSON
+          --out-dir DIR         where the input script's shots and dumps go (default: the current folder)
+          --test-clock INSTANT  the game clock starts at INSTANT (ISO 8601 with offset) and follows the frames;
+                                no network time; only with --data-dir
+          --seed N              seed the shared random generator
         """;
 
     /// <summary>Parses the arguments; a bad one throws <see cref="FormatException"/> with a message for the user.</summary>
@@ -62,6 +73,20 @@ public sealed class AppOptions
                         throw new FormatException($"--target-fps wants 0 or a positive whole number, got \"{f}\"");
                     o.TargetFps = fps;
                     break;
+                case "--ui-dump": o.UiDump = Value(); break;
+                case "--out-dir": o.OutDir = Value(); break;
+                case "--test-clock":
+                    var t = Value();
+                    if (!Manager.NetworkTime.TestClock.TryParseInstant(t, out var instant))
+                        throw new FormatException($"--test-clock wants an ISO 8601 date and time with its offset (e.g. 2025-03-01T08:00:00+08:00), got \"{t}\"");
+                    o.TestClock = instant;
+                    break;
+                case "--seed":
+                    var sd = Value();
+                    if (!int.TryParse(sd, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        throw new FormatException($"--seed wants a whole number, got \"{sd}\"");
+                    o.Seed = seed;
+                    break;
                 case "--help": case "-h": o.Help = true; break;
                 // The desktop platform stand-in reads these itself from the command line.
                 case "--login":
@@ -73,6 +98,8 @@ public sealed class AppOptions
                 default: throw new FormatException($"Unknown option \"{a}\"");
             }
         }
+        // A test clock stamps its times into the record: never into the player's own.
+        if (o.TestClock != null && o.DataDir == null) throw new FormatException("--test-clock needs --data-dir (it must never stamp times into the player's own record)");
         return o;
     }
 

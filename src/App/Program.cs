@@ -6,6 +6,8 @@ using Engine.RaylibBackend;
 using Engine.RaylibBackend.Audio;
 using Engine.Rendering;
 using Engine.Storage;
+using Manager.NetworkTime;
+using Scenario;
 
 namespace App;
 
@@ -43,16 +45,23 @@ public static class Program
             e.SetObserved();
         };
 
-        InputScript? script = null;
+        ScenarioScript? script = null;
         if (Options.InputScript != null)
         {
-            try { script = InputScript.Load(Options.InputScript); }
+            try { script = ScenarioScript.Load(Options.InputScript); }
             catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {
                 Log.Error("Input script: " + e.Message);
                 return 2;
             }
         }
+        var testClock = StartTestTools();
+        var runner = script == null ? null : new ScenarioRunner(script, new ScenarioHost
+        {
+            OutputDir = Options.OutDir ?? ".",
+            SaveShot = path => GameWindow.Device is { } d && GameWindow.Frame is { } f && d.SavePng(f, path),
+            Clock = testClock,
+        });
 
         Action<Scene>? demo = null;
         if (Options.Demo != null)
@@ -75,7 +84,12 @@ public static class Program
             MaxFrames = Options.Frames,
             FixedStep = Options.FixedStep,
             ScreenshotPath = Options.Screenshot,
-            InputScript = script,
+            ScriptedInput = runner == null ? null : runner.BeforeFrame,
+            AfterLastFrame = () =>
+            {
+                runner?.RunEnded();
+                if (Options.UiDump != null) WriteUiDump(Options.UiDump);
+            },
             TargetFps = Options.TargetFps,
         };
         int code = GameWindow.Run(window, device =>
@@ -90,11 +104,41 @@ public static class Program
                 SceneManager.LoadScene(name);
                 return;
             }
-            Scenes.GameBoot.Install(args);
+            Scenes.GameBoot.Install(args, testClock);
             SceneManager.LoadScene(Scenes.StartupSceneBuilder.SceneName);
         });
         SoundEngine.Shutdown();
+        if (runner is { Failed: true }) return 5;
         return code;
+    }
+
+    /// <summary>The test clock and seed of a test run, each said in the log; null when the run has no test clock.</summary>
+    private static TestClock? StartTestTools()
+    {
+        if (Options.Seed is { } seed)
+        {
+            GameRandom.InitState(seed);
+            Log.Warning($"For tests: the shared random generator is seeded with {seed}");
+        }
+        if (Options.TestClock is not { } start) return null;
+        var clock = new TestClock(start);
+        Log.Warning($"For tests: the game clock starts at {start:O} and follows the frames; no network time is asked for");
+        return clock;
+    }
+
+    private static void WriteUiDump(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllText(path, StateDump.Json());
+            Log.Info("State dump saved to " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"State dump could not be saved to {path}: {e.Message}");
+        }
     }
 
     /// <summary>Latin face first, then the CJK face for everything it lacks.</summary>

@@ -20,8 +20,10 @@ public sealed class GameWindowOptions
     public float? FixedStep { get; init; }
     /// <summary>Saves the last reference frame here as PNG when the run ends.</summary>
     public string? ScreenshotPath { get; init; }
-    /// <summary>Pointer samples fed instead of the mouse.</summary>
-    public InputScript? InputScript { get; init; }
+    /// <summary>Feeds the pointer instead of the mouse (scripted runs): called with the frame number (from 1) before each update.</summary>
+    public Action<int>? ScriptedInput { get; init; }
+    /// <summary>Called once after the last frame, before the quit notification and shutdown.</summary>
+    public Action? AfterLastFrame { get; init; }
     /// <summary>Frame-rate cap overriding <see cref="Application.TargetFrameRate"/>; 0 uncaps it.</summary>
     public int? TargetFps { get; init; }
     /// <summary>Colour of the bars around the letterboxed frame.</summary>
@@ -64,6 +66,7 @@ public static class GameWindow
         Raylib.SetWindowMinSize(Math.Max(1, options.Width / 4), Math.Max(1, options.Height / 4));
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Rlgl.DisableBackfaceCulling();
+        if (options.ScriptedInput == null) MouseEdges.Install();
 
         var device = new RaylibGraphicsDevice();
         Device = device;
@@ -104,7 +107,7 @@ public static class GameWindow
 
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), refW, refH);
                 CurrentLetterbox = box;
-                FeedPointer(options.InputScript, frames, box);
+                FeedPointer(options.ScriptedInput, frames, box);
 
                 float dt = options.FixedStep ?? Raylib.GetFrameTime();
                 Runtime.Update(dt);
@@ -141,6 +144,7 @@ public static class GameWindow
 
         Log.Info($"Frames: {frames}; per frame: update {Stats.UpdateMs:F2} ms, render {Stats.RenderMs:F2} ms, present {Stats.PresentMs:F2} ms, total {Stats.FrameMs:F2} ms (worst {Stats.WorstFrameMs:F1} ms; cap {appliedFps} fps)");
 
+        try { options.AfterLastFrame?.Invoke(); } catch (Exception e) { Log.Exception(e, "After-run step failed"); }
         try { Runtime.SendApplicationQuit(); } catch (Exception e) { Log.Exception(e, "Quit notification failed"); }
         try { Runtime.Shutdown(); } catch (Exception e) { Log.Exception(e, "Shutdown failed"); }
 
@@ -162,13 +166,18 @@ public static class GameWindow
         return code;
     }
 
-    private static void FeedPointer(InputScript? script, int frame, Letterbox box)
+    private static readonly List<MouseEdges.Edge> Edges = new();
+
+    private static void FeedPointer(Action<int>? script, int frame, Letterbox box)
     {
         if (script != null)
         {
-            foreach (var s in script.For(frame)) InputSystem.QueuePointer(s.Position, s.Down, s.Wheel);
+            script(frame);
             return;
         }
+        // Every press and release since the last frame, then the state now: a quick click keeps both edges.
+        MouseEdges.TakeInto(Edges);
+        foreach (var e in Edges) InputSystem.QueuePointer(box.WindowToReference(e.WindowPosition), e.Down);
         var pos = box.WindowToReference(Raylib.GetMousePosition());
         InputSystem.QueuePointer(pos, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
     }

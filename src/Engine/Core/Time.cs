@@ -11,6 +11,8 @@ public static class Time
     /// <summary>Scaled seconds since start.</summary>
     public static float Elapsed { get; internal set; }
     public static float UnscaledElapsed { get; internal set; }
+    /// <summary>Real time since start in 100 ns ticks, each frame's step rounded to a tick: equal steps add up exactly.</summary>
+    public static long UnscaledTicks { get; internal set; }
     public static int FrameCount { get; internal set; }
     /// <summary>A frame longer than this (a stall, a breakpoint) is clamped for scaled time.</summary>
     public static float MaximumDeltaTime { get; set; } = 1f / 3f;
@@ -22,6 +24,7 @@ public static class Time
         DeltaTime = Math.Min(unscaled, MaximumDeltaTime) * TimeScale;
         Elapsed += DeltaTime;
         UnscaledElapsed += unscaled;
+        UnscaledTicks += (long)Math.Round(unscaled * (double)TimeSpan.TicksPerSecond);
         FrameCount++;
     }
 
@@ -29,6 +32,7 @@ public static class Time
     {
         DeltaTime = UnscaledDeltaTime = Elapsed = UnscaledElapsed = 0;
         FrameCount = 0;
+        UnscaledTicks = 0;
         TimeScale = 1f;
     }
 }

@@ -81,9 +81,15 @@ public static class InputSystem
     public readonly record struct PointerState(Vector2 Position, bool Pressed, bool PressedThisFrame, bool ReleasedThisFrame, float Wheel);
     public static PointerState Pointer { get; private set; }
 
+    /// <summary>A press (Down) or release of this frame, where it happened.</summary>
+    public readonly record struct PointerEdge(Vector2 Position, bool Down);
+    /// <summary>This frame's presses and releases in the order they came (a quick tap gives both in one frame).</summary>
+    public static IReadOnlyList<PointerEdge> Edges => EdgeList;
+    private static readonly List<PointerEdge> EdgeList = new();
+
     private static readonly Queue<(Vector2 pos, bool pressed, float wheel)> Queue = new();
 
-    static InputSystem() => Runtime.Resetting += () => { FingerMap = NewMap(); Pointer = default; Queue.Clear(); };
+    static InputSystem() => Runtime.Resetting += () => { FingerMap = NewMap(); Pointer = default; Queue.Clear(); EdgeList.Clear(); };
 
     private static InputActionMap NewMap()
     {
@@ -105,6 +111,7 @@ public static class InputSystem
         var pos = prev.Position; var pressed = prev.Pressed;
         var move = FingerMap.FindAction(FingerMove)!;
         var touch = FingerMap.FindAction(FingerTouch)!;
+        EdgeList.Clear();
         while (Queue.Count > 0)
         {
             var s = Queue.Dequeue();
@@ -118,6 +125,7 @@ public static class InputSystem
             if (s.pressed != pressed)
             {
                 pressed = s.pressed;
+                EdgeList.Add(new PointerEdge(pos, pressed));
                 touch.SetValue(pressed ? 1f : 0f);
                 if (pressed) { pressedThisFrame = true; touch.Raise(InputActionPhase.Started); }
                 else { releasedThisFrame = true; touch.Raise(InputActionPhase.Canceled); }

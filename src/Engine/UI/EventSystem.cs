@@ -8,8 +8,8 @@ namespace Engine.UI;
 /// The interface's pointer dispatch, a frame system at the early update right after the input feed. Each frame
 /// it reads <see cref="InputSystem.Pointer"/> and sends, to the topmost ray-cast target's handlers (found on the
 /// hit object or its parents): pointer down; pointer up to the pressed object; a click when the release is over
-/// the same object that took the press (a press and release within one frame is a click too) and no drag of
-/// another object took over; drag begin once the pointer moved <see cref="DragThreshold"/> pixels from the press,
+/// the same object that took the press (a press and release within one frame is a click too, and every press and
+/// release of a frame is dispatched in turn) and no drag of another object took over; drag begin once the pointer moved <see cref="DragThreshold"/> pixels from the press,
 /// then drag steps and drag end; scroll for the wheel.
 /// </summary>
 public static class EventSystem
@@ -64,9 +64,17 @@ public static class EventSystem
     {
         if (!Enabled) { if (_down) Cancel(); return; }
         var p = InputSystem.Pointer;
-        bool wasDown = _down;
-        if (wasDown && p.ReleasedThisFrame) { Move(p.Position); Release(p.Position); }
-        if (p.PressedThisFrame) Press(p.Position);
+        bool pressedThisFrame = false;
+        foreach (var edge in InputSystem.Edges)
+        {
+            if (edge.Down) { if (!_down) { Press(edge.Position); pressedThisFrame = true; } }
+            else if (_down)
+            {
+                // A press held from an earlier frame moves to where it is let go; one of this frame is a tap.
+                if (!pressedThisFrame) Move(edge.Position);
+                Release(edge.Position);
+            }
+        }
         if (_down && !p.Pressed) Release(p.Position);
         else if (_down) Move(p.Position);
         if (p.Wheel != 0) Scroll(p.Position, p.Wheel);

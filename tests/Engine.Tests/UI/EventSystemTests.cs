@@ -32,6 +32,9 @@ public class EventSystemTests : UiFixture
         // Samples (x offset from the screen centre, pressed), one frame each unless joined by '+'.
         new object[] { "press and release on the same element", "-200 d; -200 u", "down up click", "" },
         new object[] { "press and release within one frame", "-200 d + -200 u", "down up click", "" },
+        new object[] { "two taps within one frame", "-200 d + -200 u + -200 d + -200 u", "down up click down up click", "" },
+        new object[] { "a tap on each element within one frame", "-200 d + -200 u + 200 d + 200 u", "down up click", "down up click" },
+        new object[] { "a held press let go and a new tap within one frame", "-200 d; -200 u + 200 d + 200 u", "down up click", "down up click" },
         new object[] { "release over another element", "-200 d; 200 u", "down begin drag up end", "" },
         new object[] { "small move below the threshold", "-200 d; -195 d; -200 u", "down up click", "" },
         // An element that takes its own drag keeps its press (as a slider does).

@@ -121,18 +121,24 @@ public sealed class UiTestDriver
     public static string DumpJson(bool includeInactive = false)
     {
         var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            w.WriteStartArray();
-            foreach (var canvas in Canvas.All.Where(c => c.IsActiveAndEnabled && c.IsRootCanvas)
-                         .OrderBy(c => c.RenderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0).ThenBy(c => c.SortOrder).ToArray())
-            {
-                canvas.UpdateLayout();
-                foreach (var go in canvas.Transform.Walk(includeInactive)) WriteNode(w, go);
-            }
-            w.WriteEndArray();
-        }
+        using (var w = new Utf8JsonWriter(buffer, JsonOptions)) WriteJson(w, includeInactive);
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>Indented, with text kept readable (Chinese as it is).</summary>
+    public static JsonWriterOptions JsonOptions => new() { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>The array of <see cref="DumpJson"/>, written into a larger document.</summary>
+    public static void WriteJson(Utf8JsonWriter w, bool includeInactive = false)
+    {
+        w.WriteStartArray();
+        foreach (var canvas in Canvas.All.Where(c => c.IsActiveAndEnabled && c.IsRootCanvas)
+                     .OrderBy(c => c.RenderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0).ThenBy(c => c.SortOrder).ToArray())
+        {
+            canvas.UpdateLayout();
+            foreach (var go in canvas.Transform.Walk(includeInactive)) WriteNode(w, go);
+        }
+        w.WriteEndArray();
     }
 
     private static void WriteNode(Utf8JsonWriter w, GameObject go)

@@ -35,6 +35,8 @@ public sealed class NetworkTimeManager : IManager
 
     private ITimer? _timer;
     private volatile bool _isSynced;
+    // A test run's clock: the only time source; nothing is asked of the network and no base is kept.
+    private readonly TestClock? _testClock;
 
     public NetworkTimeManager(NetworkTimeOptions? options = null, TimeProvider? time = null, HttpMessageHandler? handler = null)
     {
@@ -47,6 +49,12 @@ public sealed class NetworkTimeManager : IManager
         _baseNetworkUtc = _time.GetUtcNow().UtcDateTime;
         _stopwatchStart = _time.GetTimestamp();
     }
+
+    /// <summary>A game clock that follows <paramref name="clock"/> alone: no network query, no persisted base read or written.</summary>
+    public static NetworkTimeManager ForTestClock(TestClock clock, NetworkTimeOptions? options = null, HttpMessageHandler? handler = null) =>
+        new(clock, options, handler);
+
+    private NetworkTimeManager(TestClock clock, NetworkTimeOptions? options, HttpMessageHandler? handler) : this(options, clock, handler) => _testClock = clock;
 
     public NetworkTimeOptions Options => _options;
 
@@ -68,6 +76,16 @@ public sealed class NetworkTimeManager : IManager
 
     public Task InitializeAsync()
     {
+        if (_testClock != null)
+        {
+            lock (_clockGate)
+            {
+                _baseNetworkUtc = _testClock.GetUtcNow().UtcDateTime;
+                _stopwatchStart = _testClock.GetTimestamp();
+            }
+            _isSynced = true;
+            return Task.CompletedTask;
+        }
         var persisted = ReadPersistedBase();
         lock (_clockGate)
         {
@@ -87,7 +105,7 @@ public sealed class NetworkTimeManager : IManager
     }
 
     /// <summary>One synchronisation now; true when a network time was applied, false for the device clock.</summary>
-    public Task<bool> ForceSyncAsync() => SyncAsync();
+    public Task<bool> ForceSyncAsync() => _testClock != null ? Task.FromResult(true) : SyncAsync();
 
     private void OnTimer()
     {

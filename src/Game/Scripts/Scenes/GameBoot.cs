@@ -15,11 +15,14 @@ namespace Scenes;
 public static class GameBoot
 {
     /// <summary>The managers in creation, registration, initialisation and disposal order.</summary>
-    public static IReadOnlyList<IManager> CreateManagers() => new IManager[]
+    /// <param name="testClock">A test run's game clock in place of the network clock.</param>
+    public static IReadOnlyList<IManager> CreateManagers(TestClock? testClock = null) => new IManager[]
     {
         new GameDataManager(),
         new AssetManager(),
-        new NetworkTimeManager(new NetworkTimeOptions().WithOverrides(Environment.GetEnvironmentVariable)),
+        testClock != null
+            ? NetworkTimeManager.ForTestClock(testClock)
+            : new NetworkTimeManager(new NetworkTimeOptions().WithOverrides(Environment.GetEnvironmentVariable)),
         new GameSettingManager(),
         new GameManager(),
         new InputManager(),
@@ -36,7 +39,8 @@ public static class GameBoot
     public static IPlatformSdk? PlatformSdk { get; private set; }
 
     /// <param name="args">Command-line switches (the platform stand-in reads its own).</param>
-    public static void Install(IReadOnlyList<string> args)
+    /// <param name="testClock">A test run's game clock; null for the network clock.</param>
+    public static void Install(IReadOnlyList<string> args, TestClock? testClock = null)
     {
         Engine.Audio.SoundEngine.BankFolder = Path.Combine(ContentPaths.Root, "sound");
         LoadTexts();
@@ -44,7 +48,7 @@ public static class GameBoot
         var settings = new PlatformSettingsSource(args);
         PlatformSdk = new DesktopPlatformSdk(DesktopPlatformSettings.Load(settings));
         GameSDKManager.Configure(PlatformSdk, PlatformCredentials.Load(settings));
-        ServiceLocator.ManagerFactory = CreateManagers;
+        ServiceLocator.ManagerFactory = () => CreateManagers(testClock);
         ServiceLocator.AccountCheck = () => GameSDKManager.Instance.AutoCheckAsync();
         CommonUIManager.HapticTick = () =>
         {

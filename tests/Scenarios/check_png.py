@@ -4,12 +4,45 @@
 Usage: check_png.py FILE [WIDTH HEIGHT [MIN_COLOURS]]
 A blank or single-colour frame means nothing was drawn, so it fails.
 """
+import shutil
 import struct
+import subprocess
 import sys
 import zlib
 
 
 def decode(path):
+    """(width, height, bytes per pixel, rows); netpbm's pngtopnm does the pixels when it is there (much faster)."""
+    if shutil.which("pngtopnm"):
+        header(path)
+        run = subprocess.run(["pngtopnm", path], capture_output=True)
+        if run.returncode != 0:
+            raise ValueError("pngtopnm: " + run.stderr.decode(errors="replace").strip())
+        ppm = run.stdout
+        magic, width, height, maxval, pixels = ppm.split(maxsplit=4)
+        width, height = int(width), int(height)
+        if magic != b"P6" or maxval != b"255" or len(pixels) < width * height * 3:
+            raise ValueError("pngtopnm gave no 8-bit colour image")
+        stride = width * 3
+        return width, height, 3, [pixels[y * stride:(y + 1) * stride] for y in range(height)]
+    return decode_here(path)
+
+
+def header(path):
+    """Checks the signature and the image header: 8-bit RGB or RGBA, not interlaced."""
+    with open(path, "rb") as f:
+        data = f.read(33)
+    if data[:8] != b"\x89PNG\r\n\x1a\n":
+        raise ValueError("not a PNG file")
+    if data[12:16] != b"IHDR":
+        raise ValueError("no IHDR chunk")
+    width, height, depth, ctype, _, _, interlace = struct.unpack(">IIBBBBB", data[16:29])
+    if depth != 8 or ctype not in (2, 6) or interlace != 0:
+        raise ValueError("unsupported PNG (depth %d, colour type %d, interlace %d)" % (depth, ctype, interlace))
+    return width, height
+
+
+def decode_here(path):
     data = open(path, "rb").read()
     if data[:8] != b"\x89PNG\r\n\x1a\n":
         raise ValueError("not a PNG file")
@@ -68,18 +101,18 @@ def main(argv):
     try:
         width, height, bpp, rows = decode(path)
     except (OSError, ValueError, zlib.error) as e:
-        print("smoke: %s: %s" % (path, e))
+        print("png: %s: %s" % (path, e))
         return 1
     if want and (width, height) != want:
-        print("smoke: %s is %dx%d, expected %dx%d" % (path, width, height, want[0], want[1]))
+        print("png: %s is %dx%d, expected %dx%d" % (path, width, height, want[0], want[1]))
         return 1
     colours = set()
     for row in rows[::4]:
         for i in range(0, len(row), bpp * 2):
             colours.add(row[i:i + 3])
-    print("smoke: %s %dx%d, %d distinct colours (sampled)" % (path, width, height, len(colours)))
+    print("png: %s %dx%d, %d distinct colours (sampled)" % (path, width, height, len(colours)))
     if len(colours) < min_colours:
-        print("smoke: the frame is blank or a single colour")
+        print("png: the frame is blank or a single colour")
         return 1
     return 0
 

@@ -1,0 +1,166 @@
+#!/usr/bin/env bash
+# Plays the scenario folders in the real window under a private Xvfb display, side by side, and checks them.
+# Usage: tests/Scenarios/run-scenarios.sh [--keep] [--no-build] [NAME...]   (default: every folder with a checks file)
+#   --keep      keep the artefacts of passing scenarios too (failures' are always kept in tests/Scenarios/out/)
+#   --no-build  use the existing Debug builds of the game and the data folder tool
+# A scenario folder holds: script.txt (the input script), checks, and optionally recipe (a data folder recipe
+# name; without it the data folder is new, a first start), args (more game options), expected-errors.txt,
+# and xinput.sh (synthetic X input beside the game; such a scenario gets a display of its own).
+set -euo pipefail
+here="$(cd "$(dirname "$0")" && pwd)"
+root="$(cd "$here/../.." && pwd)"
+app="$root/src/App/bin/Debug/net10.0/BunnyPostcards.dll"
+tool="$root/tools/DataFolders/bin/Debug/net10.0/DataFolders.dll"
+out="$here/out"
+limit="${SCENARIO_TIMEOUT:-240}"
+jobs_max="${SCENARIO_JOBS:-$(nproc)}"
+
+keep="" build=1 names=()
+for a in "$@"; do
+  case "$a" in
+    --keep) keep=1 ;;
+    --no-build) build="" ;;
+    -*) echo "scenarios: unknown option $a"; exit 2 ;;
+    *) names+=("${a%/}") ;;
+  esac
+done
+if [ ${#names[@]} -eq 0 ]; then
+  for d in "$here"/*/; do [ -f "$d/checks" ] && names+=("$(basename "$d")"); done
+fi
+for n in "${names[@]}"; do [ -f "$here/$n/checks" ] || { echo "scenarios: no scenario '$n' (a folder with a checks file)"; exit 2; }; done
+
+if [ -n "$build" ]; then
+  dotnet build "$root/src/App/App.csproj" --nologo -v quiet "-clp:ErrorsOnly;NoSummary" || { echo "scenarios: the game does not build"; exit 1; }
+  dotnet build "$root/tools/DataFolders/DataFolders.csproj" --nologo -v quiet "-clp:ErrorsOnly;NoSummary" || { echo "scenarios: the data folder tool does not build"; exit 1; }
+fi
+[ -f "$app" ] && [ -f "$tool" ] || { echo "scenarios: $app or $tool is not built"; exit 1; }
+
+rm -rf "$out"
+mkdir -p "$out/.x"
+cleanup() {
+  local p
+  for p in $(jobs -p); do kill "$p" 2>/dev/null || true; done
+  for f in "$out"/.x/*.pid; do [ -f "$f" ] && { kill "$(cat "$f")" 2>/dev/null || true; }; done
+  wait 2>/dev/null || true
+  rm -rf "$out/.x"
+  rmdir "$out" 2>/dev/null || true
+}
+trap cleanup EXIT
+
+# Starts an Xvfb display of our own and prints its number once it answers. A number another server takes
+# first is skipped: the lock file must name our server.
+start_display() {
+  local n pid
+  for n in $(seq 110 299); do
+    [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ] && continue
+    Xvfb ":$n" -screen 0 1280x1400x24 -nolisten tcp >"$out/.x/xvfb-$n.log" 2>&1 &
+    pid=$!
+    echo "$pid" >"$out/.x/$n.pid"
+    for _ in $(seq 1 100); do
+      kill -0 "$pid" 2>/dev/null || break
+      if [ "$({ tr -d ' \n' </tmp/.X$n-lock; } 2>/dev/null)" = "$pid" ] && xdpyinfo -display ":$n" >/dev/null 2>&1; then
+        echo "$n"
+        return 0
+      fi
+      sleep 0.1
+    done
+    kill "$pid" 2>/dev/null || true
+    rm -f "$out/.x/$n.pid"
+  done
+  return 1
+}
+
+stop_display() { local f="$out/.x/$1.pid"; [ -f "$f" ] && { kill "$(cat "$f")" 2>/dev/null || true; rm -f "$f"; }; }
+
+run_one() { # name, shared display
+  local name="$1" display="$2" dir="$here/$1" work="$out/$1"
+  local start rc=0 why="" own="" note=""
+  start=$(date +%s.%N)
+  mkdir -p "$work"
+  if [ -f "$dir/xinput.sh" ]; then
+    own="$(start_display)" || why="no display of its own could be started"
+    display="$own"
+  fi
+  [ -z "$why" ] && { prepare "$dir" "$work" || why="recipe failed (see recipe.log)"; }
+  if [ -z "$why" ]; then
+    play "$dir" "$work" "$display" || rc=$?
+    # A game that dies by a signal before its first frame is the known start-up fault of the window layer,
+    # not this scenario's: it is played once more, and the result says so.
+    if [ "$rc" -gt 128 ] && [ "$rc" -ne 137 ] && ! grep -q "Start-up took" "$work/game.log"; then
+      note="(played again after a crash at start, exit $rc; see game-crash.log)"
+      mv "$work/game.log" "$work/game-crash.log"
+      rc=0
+      prepare "$dir" "$work" || why="recipe failed (see recipe.log)"
+      [ -z "$why" ] && { play "$dir" "$work" "$display" || rc=$?; }
+    fi
+    [ "$rc" -eq 124 ] && why="timed out after $limit s"
+    if [ -z "$why" ] && ! python3 "$here/check_scenario.py" "$dir" "$work" "$rc" >"$work/checks.log" 2>&1; then
+      why="checks failed"
+    fi
+  fi
+  [ -n "$own" ] && stop_display "$own"
+  local secs
+  secs=$(awk -v s="$start" -v e="$(date +%s.%N)" 'BEGIN { printf "%.1f", e - s }')
+  if [ -z "$why" ]; then echo "PASS $name $secs $note" >"$work/result"; else echo "FAIL $name $secs $why $note" >"$work/result"; fi
+}
+
+prepare() { # scenario dir, work dir: a new home folder and data folder (from the recipe, if any)
+  rm -rf "$2/data" "$2/home"
+  mkdir -p "$2/home"
+  [ -f "$1/recipe" ] || return 0
+  dotnet "$tool" "$(tr -d '[:space:]' <"$1/recipe")" "$2/data" >"$2/recipe.log" 2>&1
+}
+
+play() { # scenario dir, work dir, display: runs the game (and its X input) and returns the game's exit code
+  local dir="$1" work="$2" display="$3" gpid xpid="" rc=0
+  local args=(--data-dir "$work/data" --fixed-step 0.016667 --target-fps 0 --ui-dump "$work/last.json"
+    --screenshot "$work/last.png" --out-dir "$work")
+  [ -f "$dir/script.txt" ] && args+=(--input-script "$dir/script.txt")
+  if [ -f "$dir/args" ]; then
+    local extra
+    read -r -a extra <<<"$(grep -v '^#' "$dir/args" | tr '\n' ' ')"
+    args+=("${extra[@]}")
+  fi
+  env -u XDG_DATA_HOME -u XDG_CONFIG_HOME -u XDG_STATE_HOME -u BUNNY_DATA_DIR HOME="$work/home" TZ=UTC DISPLAY=":$display" \
+    timeout -k 5 "$limit" dotnet "$app" "${args[@]}" >"$work/game.log" 2>&1 &
+  gpid=$!
+  if [ -f "$dir/xinput.sh" ]; then
+    DISPLAY=":$display" GAME_LOG="$work/game.log" WORK="$work" bash "$dir/xinput.sh" >"$work/xinput.log" 2>&1 &
+    xpid=$!
+  fi
+  wait "$gpid" || rc=$?
+  if [ -n "$xpid" ]; then kill "$xpid" 2>/dev/null || true; wait "$xpid" 2>/dev/null || true; fi
+  return "$rc"
+}
+
+run_start=$(date +%s)
+display="$(start_display)" || { echo "scenarios: no X display could be started"; exit 1; }
+echo "scenarios: ${#names[@]} on display :$display, up to $jobs_max side by side"
+for n in "${names[@]}"; do
+  while [ "$(jobs -rp | wc -l)" -ge "$jobs_max" ]; do wait -n || true; done
+  run_one "$n" "$display" &
+done
+wait
+
+passed=0 failed=0
+for n in "${names[@]}"; do
+  work="$out/$n"
+  read -r verdict _ secs why <"$work/result" || { verdict=FAIL secs=0 why="no result"; }
+  if [ "$verdict" = PASS ]; then
+    passed=$((passed + 1))
+    echo "PASS  $n  ($secs s)${why:+ $why}"
+    keep_this="${why:+1}"
+    [ -n "$keep" ] || [ -n "$keep_this" ] || rm -rf "$work"
+  else
+    failed=$((failed + 1))
+    echo "FAIL  $n  ($secs s): $why"
+    [ -f "$work/checks.log" ] && grep -v '^checks: ' "$work/checks.log" | sed 's/^/      /'
+    if [ "$why" != "checks failed" ] && [ -f "$work/game.log" ]; then
+      grep -v '^ALSA lib' "$work/game.log" | tail -n 15 | sed 's/^/      | /'
+    fi
+    echo "      artefacts: $work"
+  fi
+done
+echo "scenarios: wall time $(( $(date +%s) - run_start )) s"
+echo "Scenarios: $passed passed, $failed failed"
+[ "$failed" -eq 0 ]

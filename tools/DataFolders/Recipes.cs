@@ -1,0 +1,50 @@
+using Manager.SaveManager;
+using Manager.SaveManager.Model;
+using Util.EventHandleSystem;
+
+namespace Tools.DataFolders;
+
+/// <summary>
+/// A named way to prepare a player's data: it starts from another recipe's result (or a fresh record) and
+/// edits the live record through the game's own models, as play would.
+/// </summary>
+public sealed record Recipe(string Name, string? BasedOn, string About, Action<RecipeContext> Edit);
+
+/// <summary>What a recipe edits: the live record and the game's models over it.</summary>
+public sealed class RecipeContext(GameDataManager data)
+{
+    public GameData Data => data.GameData;
+    public UserStateModel UserState { get; } = new();
+
+    /// <summary>Coins and rabbit coins through the game's currency event (saved as the game saves them).</summary>
+    public void AddCurrency(int coins, int rabbitCoins) => QuickEvent.DispatchMessage(new ChangeStarEvent(coins, rabbitCoins));
+}
+
+/// <summary>
+/// Every recipe, by name. A new one is one entry: a name, the recipe it builds on, a few words, and the edit.
+/// Every prepared folder also has the first-run preference set and a signed-in desktop account.
+/// </summary>
+public static class Recipes
+{
+    public static readonly IReadOnlyList<Recipe> All = new Recipe[]
+    {
+        new("after-tutorial", null, "the tutorial completed, signed in",
+            c => c.UserState.IsCompleteTutorial = true),
+        new("coins", "after-tutorial", "after the tutorial with 22,500 coins and 80 rabbit coins",
+            c => c.AddCurrency(22_500, 80)),
+    };
+
+    public static Recipe? Find(string name) => All.FirstOrDefault(r => r.Name == name);
+
+    /// <summary>The recipe and those it builds on, the first to apply first.</summary>
+    public static IReadOnlyList<Recipe> Chain(Recipe recipe)
+    {
+        var chain = new List<Recipe>();
+        for (Recipe? r = recipe; r != null; r = r.BasedOn == null ? null : Find(r.BasedOn) ?? throw new InvalidOperationException($"recipe '{r.Name}' builds on unknown '{r.BasedOn}'"))
+        {
+            if (chain.Contains(r)) throw new InvalidOperationException($"recipe '{r.Name}' builds on itself");
+            chain.Insert(0, r);
+        }
+        return chain;
+    }
+}

@@ -31,6 +31,7 @@ public sealed class PreparedDataFolderTests : IDisposable
         // recipe, what the record holds: tutorial done, coins, rabbit coins
         { "after-tutorial", "True 0 0" },
         { "coins", "True 22500 80" },
+        { "rabbits", "True 0 0" },
     };
 
     [Fact]

@@ -53,6 +53,10 @@ public static class ContentRequirements
     private static readonly string[] ComparisonSprites =
         new[] { "positive_to", "negative_to", "nagetive_to" }.Concat(Enumerable.Range(0, 10).Select(d => "n" + d)).ToArray();
 
+    /// <summary>Pictures of the home's rabbits: the talk bubble, and the rabbit card's and overview's slots, stars and state icons.</summary>
+    public static readonly string[] RabbitSprites =
+        { "TalkBubble", "StateBoring", "StateWork", "StateTravel", "EmptySlot", "StarFilled", "SuitCase", "UISlotSelected", "UISlotUnselected" };
+
     /// <summary>Fixed interface terms the home and the rabbit card show.</summary>
     private static readonly string[] UiTerms = { "UI/Empty", "UI/CompleteIncubation", "UI/RabbitState" };
 
@@ -106,6 +110,8 @@ public static class ContentRequirements
         foreach (var r in Members<EmRabbitType>()) Add(ContentKind.Sprite, AssetKeys.RabbitAvatar(r), "GetRabbitAvatar");
         // Inline pictures of the comparison and digit markup (<sprite name=...>).
         foreach (var key in ComparisonSprites) Add(ContentKind.Sprite, key, "rich-text sprite tag");
+
+        foreach (var key in RabbitSprites) Add(ContentKind.Sprite, key, "rabbits in the home, their card and overview");
 
         foreach (var r in Members<EmRabbitType>()) Add(ContentKind.Template, AssetKeys.RabbitTemplate(r), "rabbit object (TemplateDictionary)");
         Add(ContentKind.Template, AssetManager.TutorialKey, "tutorial template (by key)");

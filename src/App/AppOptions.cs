@@ -16,7 +16,10 @@ public sealed class AppOptions
     public string? OutDir { get; private set; }
     public DateTimeOffset? TestClock { get; private set; }
     public int? Seed { get; private set; }
+    /// <summary>The window's opening size; null fits it to the monitor.</summary>
+    public (int Width, int Height)? Window { get; private set; }
     public bool Help { get; private set; }
+    public string? PlatformSettings { get; private set; }
 
     public const string Usage = """
         Usage: BunnyPostcards [options]
@@ -28,6 +31,7 @@ public sealed class AppOptions
           --input-script FILE   play FILE instead of the mouse: "frame x y down [wheel]" lines and
                                 tap, tap-object, drag, wait, wait-for, wait-gone, shot, dump, clock, quit
           --target-fps N        override the frame-rate cap (0 uncaps it; for measuring)
+          --window WIDTHxHEIGHT open the window at this size (default: fit the monitor)
           --login prompt|success|cancel|fail  how the desktop sign-in answers (default prompt)
           --compliance-code N   the play-time check's answer (default 500, a pass)
           --compliance-delay-ms N  delay before that answer
@@ -56,7 +60,10 @@ public sealed class AppOptions
             }
             switch (a)
             {
-                case "--data-dir": o.DataDir = Value(); break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) throw new FormatException("--data-dir needs a folder");
+                    break;
                 case "--frames": o.Frames = PositiveInt(a, Value()); break;
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--fixed-step":
@@ -87,20 +94,67 @@ public sealed class AppOptions
                         throw new FormatException($"--seed wants a whole number, got \"{sd}\"");
                     o.Seed = seed;
                     break;
+                case "--window": o.Window = WindowSize(Value()); break;
                 case "--help": case "-h": o.Help = true; break;
-                // The desktop platform stand-in reads these itself from the command line.
+                // The desktop platform stand-in reads these itself from the command line; checked here so a
+                // bad one stops the start instead of being replaced by a default.
                 case "--login":
+                    var login = Value();
+                    if (!LoginValues.Contains(login, StringComparer.OrdinalIgnoreCase))
+                        throw new FormatException($"--login wants one of {string.Join(", ", LoginValues)}, got \"{login}\"");
+                    break;
                 case "--compliance-code":
+                    var c = Value();
+                    if (!int.TryParse(c, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+                        throw new FormatException($"--compliance-code wants a whole number, got \"{c}\"");
+                    break;
                 case "--compliance-delay-ms":
-                case "--client-id":
-                case "--platform-settings":
-                    Value(); break;
+                    var d = Value();
+                    if (!int.TryParse(d, NumberStyles.None, CultureInfo.InvariantCulture, out var ms) || ms > MaxComplianceDelayMs)
+                        throw new FormatException($"--compliance-delay-ms wants milliseconds from 0 to {MaxComplianceDelayMs}, got \"{d}\"");
+                    break;
+                case "--platform-settings": o.PlatformSettings = Value(); break;
+                case "--client-id": Value(); break;
                 default: throw new FormatException($"Unknown option \"{a}\"");
             }
         }
         // A test clock stamps its times into the record: never into the player's own.
         if (o.TestClock != null && o.DataDir == null) throw new FormatException("--test-clock needs --data-dir (it must never stamp times into the player's own record)");
         return o;
+    }
+
+    private static readonly string[] LoginValues = { "prompt", "success", "cancel", "fail" };
+    private const int MaxComplianceDelayMs = 600_000;
+    private const int MaxWindowSide = 16384;
+
+    private static (int, int) WindowSize(string v)
+    {
+        int x = v.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        if (x > 0
+            && int.TryParse(v.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(v.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 1 and <= MaxWindowSide && h is >= 1 and <= MaxWindowSide)
+            return (w, h);
+        throw new FormatException($"--window wants WIDTHxHEIGHT in pixels (e.g. 540x1200), got \"{v}\"");
+    }
+
+    /// <summary>What the named files and folders must be; null when they are usable, else one line saying why not.</summary>
+    public string? CheckPaths()
+    {
+        if (DataDir != null)
+        {
+            if (File.Exists(DataDir)) return $"--data-dir \"{DataDir}\" is a file, not a folder";
+            try { Directory.CreateDirectory(DataDir); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return $"--data-dir \"{DataDir}\" cannot be made into a folder: {e.Message}";
+            }
+        }
+        if (PlatformSettings != null && !File.Exists(PlatformSettings))
+            return $"--platform-settings \"{PlatformSettings}\" is no file";
+        if (InputScript != null && !File.Exists(InputScript))
+            return $"--input-script \"{InputScript}\" is no file";
+        return null;
     }
 
     private static int PositiveInt(string flag, string v)

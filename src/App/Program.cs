@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
+using System.Runtime.InteropServices;
 using Engine.Audio;
 using Engine.Core;
 using Engine.RaylibBackend;
@@ -28,15 +30,17 @@ public static class Program
         try { Options = AppOptions.Parse(args); }
         catch (FormatException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(AppOptions.Usage);
+            Console.Error.WriteLine(e.Message + " (--help lists the options)");
             return 2;
         }
         if (Options.Help) { Console.WriteLine(AppOptions.Usage); return 0; }
+        if (Options.CheckPaths() is { } bad) { Console.Error.WriteLine(bad); return 2; }
 
         AppPaths.Configure(Options.DataDir);
         OpenLogFile();
+        Log.Info(RunLine(args, Path.GetDirectoryName(AppPaths.SavesDir)!));
         if (!InstallStores()) return 2;
+        RenderPipeline.AddOverlay(new StorageBanner());
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             Log.Write(LogLevel.Error, "Unhandled exception: " + e.ExceptionObject);
         TaskScheduler.UnobservedTaskException += (_, e) =>
@@ -91,6 +95,7 @@ public static class Program
                 if (Options.UiDump != null) WriteUiDump(Options.UiDump);
             },
             TargetFps = Options.TargetFps,
+            Size = Options.Window,
         };
         int code = GameWindow.Run(window, device =>
         {
@@ -107,6 +112,9 @@ public static class Program
             Scenes.GameBoot.Install(args, testClock);
             SceneManager.LoadScene(Scenes.StartupSceneBuilder.SceneName);
         });
+        // Closing the window, a quit and the end of --frames all come here: what changed last is kept.
+        SaveStore.WaitForWrites();
+        Preferences.FlushAtQuit();
         SoundEngine.Shutdown();
         if (runner is { Failed: true }) return 5;
         return code;
@@ -141,6 +149,15 @@ public static class Program
         }
     }
 
+    /// <summary>The first line of a run's log: what runs, where, where its files are, and how it was asked to run.</summary>
+    public static string RunLine(IReadOnlyList<string> args, string dataFolder)
+    {
+        var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+        var options = args.Count == 0 ? "none" : string.Join(' ', args.Select(a => a.Length == 0 || a.Any(char.IsWhiteSpace) ? $"\"{a}\"" : a));
+        return $"Bunny Postcards {version} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture}, .NET {Environment.Version}); " +
+               $"data folder {dataFolder}; options: {options}";
+    }
+
     /// <summary>Latin face first, then the CJK face for everything it lacks.</summary>
     private static void LoadDefaultFont(RaylibGraphicsDevice device, string contentRoot)
     {
@@ -173,7 +190,8 @@ public static class Program
         try
         {
             Preferences.Store = new FilePreferenceStore(AppPaths.PreferencesFile);
-            SaveStore.Current = new FileSaveStore(AppPaths.SavesDir);
+            SaveStore.Current = new QueuedSaveStore(
+                new FileSaveStore(AppPaths.SavesDir, AppPaths.SetAsideDir, Manager.SaveManager.GameDataManager.GameDataKey));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -11,8 +11,8 @@ namespace Engine.RaylibBackend;
 /// <summary>How the window runs.</summary>
 public sealed class GameWindowOptions
 {
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 1200;
+    /// <summary>The window's opening size; null fits it to the monitor (<see cref="WindowSize.ForMonitor"/>).</summary>
+    public (int Width, int Height)? Size { get; init; }
     public string Title { get; init; } = "Bunny Postcards";
     /// <summary>Quit after this many frames (null: run until closed or quit).</summary>
     public int? MaxFrames { get; init; }
@@ -50,20 +50,7 @@ public static class GameWindow
     /// <summary>Opens the window, runs <paramref name="startup"/> (load fonts, build the first scene), loops, shuts down.</summary>
     public static int Run(GameWindowOptions options, Action<RaylibGraphicsDevice> startup)
     {
-        if (DisplayProbe.Problem() is { } problem)
-        {
-            Log.Error("Cannot open the game window: " + problem);
-            return 3;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("Cannot open the game window (is there an X11/GL display?)");
-            return 3;
-        }
-        Raylib.SetWindowMinSize(Math.Max(1, options.Width / 4), Math.Max(1, options.Height / 4));
+        if (!OpenWindow(options)) return NativeLog.WindowFailedExitCode;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Rlgl.DisableBackfaceCulling();
         if (options.ScriptedInput == null) MouseEdges.Install();
@@ -167,6 +154,42 @@ public static class GameWindow
     }
 
     private static readonly List<MouseEdges.Edge> Edges = new();
+
+    private static bool OpenWindow(GameWindowOptions options)
+    {
+        using (var display = DisplayProbe.Open())
+        {
+            if (display.Problem is { } problem)
+            {
+                Log.Error("Cannot open the game window: " + problem);
+                return false;
+            }
+            NativeLog.Install();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            // Hidden until sized: the monitor is known only once the window layer is up.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+            var (w, h) = options.Size ?? (WindowSize.DefaultWidth, WindowSize.DefaultHeight);
+            NativeLog.WhileOpening(() => Raylib.InitWindow(w, h, options.Title));
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Cannot open the game window (is there an X11/GL display?)");
+            return false;
+        }
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var size = options.Size ?? WindowSize.ForMonitor(mh);
+        Raylib.SetWindowSize(size.Width, size.Height);
+        if (mw > 0 && mh > 0)
+        {
+            var at = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)at.X + Math.Max(0, (mw - size.Width) / 2), (int)at.Y + Math.Max(0, (mh - size.Height) / 2));
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.SetWindowMinSize(Math.Max(1, size.Width / 4), Math.Max(1, size.Height / 4));
+        Log.Info($"Window {size.Width} x {size.Height} on a {mw} x {mh} monitor");
+        return true;
+    }
 
     private static void FeedPointer(Action<int>? script, int frame, Letterbox box)
     {

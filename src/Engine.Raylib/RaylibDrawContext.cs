@@ -76,21 +76,28 @@ public sealed class RaylibDrawContext : IDrawContext
         for (int start = 0; start + 2 < indices.Length; start += chunk)
         {
             int end = Math.Min(indices.Length - indices.Length % 3, start + chunk);
-            Rlgl.CheckRenderBatchLimit(end - start);
+            // Each triangle goes as a quad with its last corner twice: a change of draw mode in the batch
+            // would drop the bound texture and draw the mesh plain white.
+            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
             Rlgl.SetTexture(id);
-            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Begin(DrawMode.Quads);
             for (int i = start; i < end; i++)
             {
-                int k = indices[i];
-                if ((uint)k >= (uint)vertices.Length) { Log.Error("DrawMesh: index out of range"); k = 0; }
-                var v = vertices[k];
-                Color(v.Color);
-                Rlgl.TexCoord2f(v.Uv.X, flipped ? 1f - v.Uv.Y : v.Uv.Y);
-                Rlgl.Vertex2f(v.Position.X, Y(v.Position.Y));
+                MeshVertex(vertices, indices[i], flipped);
+                if (i % 3 == 2) MeshVertex(vertices, indices[i], flipped);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    private void MeshVertex(ReadOnlySpan<Vertex> vertices, int k, bool flipped)
+    {
+        if ((uint)k >= (uint)vertices.Length) { Log.Error("DrawMesh: index out of range"); k = 0; }
+        var v = vertices[k];
+        Color(v.Color);
+        Rlgl.TexCoord2f(v.Uv.X, flipped ? 1f - v.Uv.Y : v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, Y(v.Position.Y));
     }
 
     public void DrawQuad(Texture? texture, RectF uv, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Engine.Rendering.Color color)

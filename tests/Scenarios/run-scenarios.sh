@@ -47,13 +47,14 @@ cleanup() {
 }
 trap cleanup EXIT
 
-# Starts an Xvfb display of our own and prints its number once it answers. A number another server takes
-# first is skipped: the lock file must name our server.
+# Starts an Xvfb display of our own and prints its number once it answers. -noreset: a server that resets
+# when its last client leaves refuses the next connection for a moment (a game starting then cannot open).
+# A number another server takes first is skipped: the lock file must name our server.
 start_display() {
   local n pid
   for n in $(seq 110 299); do
     [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ] && continue
-    Xvfb ":$n" -screen 0 1280x1400x24 -nolisten tcp >"$out/.x/xvfb-$n.log" 2>&1 &
+    Xvfb ":$n" -screen 0 1280x1400x24 -nolisten tcp -noreset >"$out/.x/xvfb-$n.log" 2>&1 &
     pid=$!
     echo "$pid" >"$out/.x/$n.pid"
     for _ in $(seq 1 100); do
@@ -84,15 +85,6 @@ run_one() { # name, shared display
   [ -z "$why" ] && { prepare "$dir" "$work" || why="recipe failed (see recipe.log)"; }
   if [ -z "$why" ]; then
     play "$dir" "$work" "$display" || rc=$?
-    # A game that dies by a signal before its first frame is the known start-up fault of the window layer,
-    # not this scenario's: it is played once more, and the result says so.
-    if [ "$rc" -gt 128 ] && [ "$rc" -ne 137 ] && ! grep -q "Start-up took" "$work/game.log"; then
-      note="(played again after a crash at start, exit $rc; see game-crash.log)"
-      mv "$work/game.log" "$work/game-crash.log"
-      rc=0
-      prepare "$dir" "$work" || why="recipe failed (see recipe.log)"
-      [ -z "$why" ] && { play "$dir" "$work" "$display" || rc=$?; }
-    fi
     [ "$rc" -eq 124 ] && why="timed out after $limit s"
     if [ -z "$why" ] && ! python3 "$here/check_scenario.py" "$dir" "$work" "$rc" >"$work/checks.log" 2>&1; then
       why="checks failed"

@@ -7,8 +7,9 @@ using Engine.UI;
 namespace App.Demos;
 
 /// <summary>
-/// "--demo rig": the box test rig in the world looping "Idle", and twice in the interface: one playing
-/// "Touch" then "Idle" again on completion (every 2 s), one with the "Blue" skin looping "Action".
+/// "--demo rig": the box test rig twice in the interface, one playing "Touch" then "Idle" again on completion
+/// (every 2 s), one with the "Blue" skin looping "Action"; below, a row of rigs in the world: the box looping
+/// "Idle" beside the game's own rabbits and egg.
 /// </summary>
 public static class RigDemo
 {
@@ -22,18 +23,19 @@ public static class RigDemo
 
         var rig = RigData.Load(AppContent.PathOf("rigs", "test", "test_box.json"));
 
+        // The world row, in the order its caption names them: the box, two rabbits at work, the egg.
         var world = new GameObject("World Rabbit");
-        world.Transform.Position = new Vector3(0, -1, 0);
-        world.Transform.LocalScale = new Vector3(2, 2, 1);
+        world.Transform.Position = new Vector3(-4f, -10.2f, 0);
+        world.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
         var wr = world.AddComponent<SkeletonRenderer>();
         wr.Initialize(rig);
         wr.SetAnimation(0, "Idle", true);
 
-        // The game's own rigs, their parts drawn from the art: two rabbits at work and the egg.
+        // The game's own rigs, their parts drawn from the art.
         var art = new Manager.Assets.ContentAssetSystem(AppContent.Root);
-        GameRig("Nova", "NovaRig", "Idle", new Vector3(-3.4f, -10.2f, 0), art);
-        GameRig("Joey", "JoeyRig", "DongDong", new Vector3(0f, -10.2f, 0), art);
-        var egg = GameRig("Egg", "EggRig", "Incubating", new Vector3(3.4f, -10.2f, 0), art);
+        GameRig("Nova", "NovaRig", "Idle", new Vector3(-1.35f, -10.2f, 0), art);
+        GameRig("Joey", "JoeyRig", "DongDong", new Vector3(1.35f, -10.2f, 0), art);
+        var egg = GameRig("Egg", "EggRig", "Incubating", new Vector3(4f, -10.2f, 0), art);
         egg?.SetSkin("Star");
 
         var canvasGo = GameObject.Create<RectTransform>("Canvas");

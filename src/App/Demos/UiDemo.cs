@@ -1,31 +1,25 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Effects;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
+using Manager.Assets;
 using Scenes;
 using UI.SamplePanel;
 
 namespace App.Demos;
 
 /// <summary>
-/// "--demo ui": every widget of the interface toolkit on one screen: Chinese and English text with colour
-/// markup, a nine-sliced panel, linear and radial fills, a scroll list, buttons, a toggle, a slider, a
-/// letter-by-letter line and a world-space label under the camera.
+/// "--demo ui": every widget of the interface toolkit on one screen, dressed in the game's own art: Chinese
+/// and English text with colour markup, a nine-sliced panel, linear and radial fills, a scroll list, buttons,
+/// a toggle, a slider, a letter-by-letter line, a particle burst and a world-space label under the camera.
 /// </summary>
 public static class UiDemo
 {
     public static string Name => "ui";
 
-    /// <summary>Called by the "Burst" button with the button's object; the effects library plugs its particle burst in here.</summary>
-    public static Action<GameObject>? BurstHook { get; set; }
-
-    private static readonly Color Cream = Color.Hex("#FFF6E9");
-    private static readonly Color Caramel = Color.Hex("#C98B5B");
-    private static readonly Color Mint = Color.Hex("#8FD3B6");
-    private static readonly Color Coral = Color.Hex("#F29E8E");
-    private static readonly Color Butter = Color.Hex("#F7D57A");
     private static readonly Color Ink = Color.Hex("#6B4A35");
 
     public static void Build(Scene scene)
@@ -36,7 +30,8 @@ public static class UiDemo
         cam.BackgroundColor = Color.Hex("#CDE6D0");
         cam.OrthographicSize = 12f;
 
-        var frame = FrameSprite();
+        var art = new ContentAssetSystem();
+        var frame = art.ResolveSprite("UIPanelFrame");
         var canvas = Ui.CreateCanvas("Canvas");
         var root = canvas.Transform;
 
@@ -51,19 +46,22 @@ public static class UiDemo
         var panel = Ui.CreateImage("Panel", root, new Vector2(980, 760), Color.White, frame, new Vector2(0, 440));
         panel.Type = ImageType.Sliced;
 
-        var barBack = Ui.CreateImage("BarBack", panel.Transform, new Vector2(600, 44), Caramel.WithAlpha(0.35f), null, new Vector2(-130, 300));
-        var bar = Ui.CreateImage("Bar", barBack.Transform, new Vector2(600, 44), Mint);
+        var barBack = Ui.CreateImage("BarBack", panel.Transform, new Vector2(600, 56), Color.White, art.ResolveSprite("ProgressBack"), new Vector2(-130, 300));
+        barBack.Type = ImageType.Sliced;
+        var bar = Ui.CreateImage("Bar", barBack.Transform, new Vector2(600, 56), Color.White, art.ResolveSprite("ProgressFill"));
         bar.Type = ImageType.Filled;
         bar.FillAmount = 0.5f;
         var barLabel = Ui.CreateText("BarLabel", panel.Transform, new Vector2(200, 44), "50%", 36, TextAnchor.MiddleLeft, Ink, new Vector2(300, 300));
 
-        var clock = Ui.CreateImage("Clock", panel.Transform, new Vector2(150, 150), Butter, null, new Vector2(370, 160));
+        Ui.CreateImage("ClockBack", panel.Transform, new Vector2(150, 150), Color.White, art.ResolveSprite("StarEmpty"), new Vector2(370, 160)).PreserveAspect = true;
+        var clock = Ui.CreateImage("Clock", panel.Transform, new Vector2(150, 150), Color.White, art.ResolveSprite("StarFilled"), new Vector2(370, 160));
+        clock.PreserveAspect = true;
         clock.Type = ImageType.Filled;
         clock.FillMethod = FillMethod.Radial360;
         clock.FillOrigin = FillOrigin.RadialTop;
 
         // Slider driving the bar.
-        var slider = BuildSlider(panel.Transform, new Vector2(-130, 200));
+        var slider = BuildSlider(panel.Transform, new Vector2(-130, 200), art);
         slider.OnValueChanged.AddListener(v =>
         {
             bar.FillAmount = v / 100f;
@@ -72,10 +70,11 @@ public static class UiDemo
         slider.SetValueWithoutNotify(50);
 
         // Toggle.
-        var toggleBox = Ui.CreateImage("Music", panel.Transform, new Vector2(70, 70), Caramel.WithAlpha(0.35f), null, new Vector2(-420, 80));
+        var toggleBox = Ui.CreateImage("Music", panel.Transform, new Vector2(80, 80), Color.White, art.ResolveSprite("UISlotUnselected"), new Vector2(-420, 80));
+        toggleBox.Type = ImageType.Sliced;
         var toggle = toggleBox.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = toggleBox;
-        toggle.Graphic = Ui.CreateImage("Check", toggleBox.Transform, new Vector2(44, 44), Coral);
+        toggle.Graphic = Ui.CreateImage("Check", toggleBox.Transform, new Vector2(56, 56), Color.White, art.ResolveSprite("UITick"));
         toggle.IsOn = true;
         var musicLabel = Ui.CreateText("MusicLabel", panel.Transform, new Vector2(400, 70), "音乐 Music: on", 38, TextAnchor.MiddleLeft, Ink, new Vector2(-160, 80));
         toggle.OnValueChanged.AddListener(on => musicLabel.Content = "音乐 Music: " + (on ? "on" : "<color=#F29E8E>off</color>"));
@@ -92,46 +91,54 @@ public static class UiDemo
         int lineIndex = 0;
         reveal.ShowText(lines[0]);
 
-        Ui.CreateButton("Talk", panel.Transform, new Vector2(260, 100), "说话 Talk", () =>
+        Dress(Ui.CreateButton("Talk", panel.Transform, new Vector2(270, 120), "说话 Talk", () =>
         {
             if (reveal.IsRevealing) { reveal.FinishNow(); return; }
             lineIndex = (lineIndex + 1) % lines.Length;
             reveal.ShowText(lines[lineIndex]);
-        }, Mint, new Vector2(-320, -250));
-        var buy = Ui.CreateButton("Buy", panel.Transform, new Vector2(260, 100), "购买 Buy", null, Butter, new Vector2(0, -250));
-        buy.OnClick.AddListener(() => buy.Interactable = false);
-        Ui.CreateButton("Burst", panel.Transform, new Vector2(260, 100), "庆祝 Burst", null, Coral, new Vector2(320, -250))
-            .OnClick.AddListener(() => BurstHook?.Invoke(panel.GameObject));
+        }, null, new Vector2(-320, -250)), art, "UIButtonGo");
+        var buy = Dress(Ui.CreateButton("Buy", panel.Transform, new Vector2(270, 120), "购买 Buy", null, null, new Vector2(0, -250)), art, "UIButtonBuy");
+        buy.OnClick.AddListener(() =>
+        {
+            buy.Interactable = false;
+            buy.GetComponent<Image>()!.Sprite = art.ResolveSprite("UIButtonDisabled");
+        });
+        var burst = Dress(Ui.CreateButton("Burst", panel.Transform, new Vector2(270, 120), "庆祝 Burst", null, null, new Vector2(320, -250)), art, "UIButtonClose");
+        var sparks = BuildBurst(burst.GameObject, art);
+        burst.OnClick.AddListener(() => sparks.Emit(BurstCount));
 
-        BuildList(root, frame);
-        BuildWorldLabel(cam);
-        BuildSamplePanel(root);
+        BuildList(root, frame, art);
+        BuildWorldLabel(cam, art);
+        BuildSamplePanel(root, art);
 
         var ticker = canvas.GameObject.AddComponent<DemoTicker>();
         ticker.Clock = clock;
     }
 
     /// <summary>A button opening the sample panel, which is built and found through its catalogue as the heads-up display does it.</summary>
-    private static void BuildSamplePanel(Transform root)
+    private static void BuildSamplePanel(Transform root, ContentAssetSystem art)
     {
-        var open = Ui.CreateButton("SamplePanelButton", root, new Vector2(300, 90), "Sample panel", null, Butter, new Vector2(-330, -1040), 36);
+        var open = Dress(Ui.CreateButton("SamplePanelButton", root, new Vector2(300, 100), "Sample panel", null, null, new Vector2(-330, -1040), 36), art, "UIButtonBuy");
         HudCatalogue.Sample.BuildAll(root, ArtSprites.Get);
         if (HudCatalogue.Sample.FindAll(root).TryGetValue(typeof(SamplePanel), out var panel))
             open.OnClick.AddListener(() => SamplePanelBuilder.Entry.Open!(panel));
     }
 
-    private static Slider BuildSlider(Transform parent, Vector2 position)
+    private static Slider BuildSlider(Transform parent, Vector2 position, ContentAssetSystem art)
     {
-        var back = Ui.CreateImage("Slider", parent, new Vector2(600, 24), Caramel.WithAlpha(0.35f), null, position);
+        var back = Ui.CreateImage("Slider", parent, new Vector2(600, 32), Color.White, art.ResolveSprite("ProgressBack"), position);
+        back.Type = ImageType.Sliced;
         var slider = back.GameObject.AddComponent<Slider>();
         slider.Transition = SelectionTransition.None;
         var fillArea = Ui.CreateNode("FillArea", back.Transform);
         fillArea.Stretch();
-        var fill = Ui.CreateImage("Fill", fillArea, Vector2.Zero, Caramel);
+        var fill = Ui.CreateImage("Fill", fillArea, Vector2.Zero, Color.White, art.ResolveSprite("ProgressFill"));
+        fill.Type = ImageType.Sliced;
         slider.FillRect = fill.RectTransform;
         var handleArea = Ui.CreateNode("HandleArea", back.Transform);
         handleArea.Stretch();
-        var handle = Ui.CreateImage("Handle", handleArea, new Vector2(50, 50), Coral);
+        var handle = Ui.CreateImage("Handle", handleArea, new Vector2(64, 64), Color.White, art.ResolveSprite("CoinIcon"));
+        handle.PreserveAspect = true;
         slider.HandleRect = handle.RectTransform;
         slider.TargetGraphic = handle;
         slider.MinValue = 0;
@@ -140,7 +147,40 @@ public static class UiDemo
         return slider;
     }
 
-    private static void BuildList(Transform root, Sprite frame)
+    /// <summary>How many stars and coins one tap on "Burst" throws.</summary>
+    public const int BurstCount = 36;
+
+    private static Button Dress(Button button, ContentAssetSystem art, string sprite)
+    {
+        var image = button.GetComponent<Image>()!;
+        image.Sprite = art.ResolveSprite(sprite);
+        image.Type = ImageType.Sliced;
+        return button;
+    }
+
+    /// <summary>Stars and coins flung up from the button's centre, falling back as they fade.</summary>
+    private static ScreenParticleEmitter BuildBurst(GameObject button, ContentAssetSystem art)
+    {
+        var rect = (RectTransform)button.Transform;
+        var emitter = new GameObject("Sparks", button.Transform).AddComponent<ScreenParticleEmitter>();
+        emitter.FollowScreenPoint = () => rect.ScreenRect.Center;
+        emitter.Settings = new ParticleSettings
+        {
+            Lifetime = new FloatRange(0.8f, 1.3f),
+            StartSpeed = new FloatRange(500f, 900f),
+            Direction = 90f,
+            Spread = 110f,
+            Gravity = new Vector2(0, -1400f),
+            StartSize = new FloatRange(40f, 64f),
+            ColorOverLife = new Gradient((0f, Color.White), (0.7f, Color.White), (1f, Color.White.WithAlpha(0f))),
+            Sprite = art.ResolveSprite("StarFilled"),
+            UseUnscaledTime = true,
+            MaxParticles = 4 * BurstCount,
+        };
+        return emitter;
+    }
+
+    private static void BuildList(Transform root, Sprite? frame, ContentAssetSystem art)
     {
         var view = Ui.CreateImage("List", root, new Vector2(980, 900), Color.White, frame, new Vector2(0, -480));
         view.Type = ImageType.Sliced;
@@ -165,20 +205,23 @@ public static class UiDemo
         scroll.Content = content;
 
         string[] names = { "Nova", "Joey", "Clink", "Coco", "Jerry", "Star" };
+        var rowBack = art.ResolveSprite("UIPanelInner");
         string[] cn = { "诺娃", "乔伊", "叮当", "可可", "杰瑞", "星星" };
         for (int i = 0; i < 18; i++)
         {
-            var row = Ui.CreateImage("Row" + i, content, new Vector2(900, 120), i % 2 == 0 ? Cream : Color.Hex("#FBE8D3"));
-            Ui.CreateImage("Icon", row.Transform, new Vector2(90, 90), Color.Hex(i % 3 == 0 ? "#F29E8E" : i % 3 == 1 ? "#8FD3B6" : "#F7D57A"), null, new Vector2(-380, 0));
+            var row = Ui.CreateImage("Row" + i, content, new Vector2(900, 120), i % 2 == 0 ? Color.White : Color.Hex("#FBE8D3"), rowBack);
+            row.Type = ImageType.Sliced;
+            Ui.CreateImage("Icon", row.Transform, new Vector2(96, 96), Color.White, art.ResolveSprite(names[i % 6] + "Avatar"), new Vector2(-380, 0)).PreserveAspect = true;
             Ui.CreateText("Name", row.Transform, new Vector2(520, 100),
                 $"{cn[i % 6]} <color=#C98B5B>{names[i % 6]}</color>  ×{i % 3 + 1}", 40, TextAnchor.MiddleLeft, Ink, new Vector2(-40, 0));
-            var go = Ui.CreateButton("Go", row.Transform, new Vector2(180, 80), "出发", null, Mint, new Vector2(330, 0), 36);
-            var label = go.GetComponentInChildren<Text>()!;
+            var go = Dress(Ui.CreateButton("Go", row.Transform, new Vector2(200, 100), "出发", null, null, new Vector2(330, 0), 36), art, "UIButtonGo");
+            // The scene is still inactive while it is built: the label is found among inactive objects.
+            var label = go.GetComponentInChildren<Text>(includeInactive: true)!;
             go.OnClick.AddListener(() => label.Content = label.Content == "出发" ? "旅行中" : "出发");
         }
     }
 
-    private static void BuildWorldLabel(Camera cam)
+    private static void BuildWorldLabel(Camera cam, ContentAssetSystem art)
     {
         var world = Ui.CreateCanvas("PlotTip", 0, RenderMode.WorldSpace);
         world.WorldCamera = cam;
@@ -186,30 +229,9 @@ public static class UiDemo
         rt.SizeDelta = new Vector2(300, 90);
         rt.LocalScale = new Vector3(0.01f, 0.01f, 1);
         rt.Position = new Vector3(0, -10.9f, 0);
-        Ui.CreateImage("Back", rt, new Vector2(300, 90), Color.Hex("#6B4A35").WithAlpha(0.8f));
-        var t = Ui.CreateText("Time", rt, new Vector2(300, 90), "02分30秒", 52, TextAnchor.MiddleCenter, Cream);
+        Ui.CreateImage("Back", rt, new Vector2(300, 90), Color.White, art.ResolveSprite("ToastBack")).Type = ImageType.Sliced;
+        var t = Ui.CreateText("Time", rt, new Vector2(300, 90), "02分30秒", 52, TextAnchor.MiddleCenter, Color.Hex("#FFF6E9"));
         world.GameObject.AddComponent<DemoCountdown>().Label = t;
-    }
-
-    /// <summary>A small frame texture: caramel border, cream inside, for the nine-sliced panels.</summary>
-    private static Sprite FrameSprite()
-    {
-        const int s = 24, b = 5;
-        var px = new byte[s * s * 4];
-        var (cr, cg, cb, _) = Cream.ToBytes();
-        var (fr, fg, fb, _) = Caramel.ToBytes();
-        for (int y = 0; y < s; y++)
-            for (int x = 0; x < s; x++)
-            {
-                int i = (y * s + x) * 4;
-                int edge = Math.Min(Math.Min(x, y), Math.Min(s - 1 - x, s - 1 - y));
-                bool corner = (x < 2 || x > s - 3) && (y < 2 || y > s - 3);
-                bool border = edge < b - 1;
-                px[i] = border ? fr : cr; px[i + 1] = border ? fg : cg; px[i + 2] = border ? fb : cb;
-                px[i + 3] = corner ? (byte)0 : (byte)255;
-            }
-        var tex = Graphics.Device.CreateTexture("ui-demo-frame", s, s, px);
-        return new Sprite("ui-demo-frame", tex, border: new Vector4(8, 8, 8, 8));
     }
 
     /// <summary>Runs the radial timer.</summary>

@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Device;
 using Engine.Input;
+using Engine.Storage;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -23,5 +24,6 @@ public static class FrameSystems
         new(FramePhase.EarlyUpdate, "local notifications", LocalNotifications.Tick),
         new(FramePhase.AfterUpdate, "tweens", Tweens.Update),
         new(FramePhase.AfterLateUpdate, "sound", SoundEngine.Update),
+        new(FramePhase.EndOfFrame, "preferences", Preferences.Flush),
     };
 }

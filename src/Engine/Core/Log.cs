@@ -33,7 +33,7 @@ public static class Log
         lock (Gate)
         {
             sinks = Sinks.ToArray();
-            var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}");
+            var line = Line(DateTime.Now, level, message);
             if (ConsoleEnabled && level >= ConsoleLevel)
             {
                 if (level >= LogLevel.Warning) Console.Error.WriteLine(line); else Console.WriteLine(line);
@@ -45,6 +45,10 @@ public static class Log
         }
         foreach (var s in sinks) s(entry);
     }
+
+    /// <summary>One line of the console and the file: local date and time (ISO 8601), level, message.</summary>
+    internal static string Line(DateTime at, LogLevel level, string message) =>
+        string.Create(CultureInfo.InvariantCulture, $"{at:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
 
     /// <summary>Adds a sink; dispose the result to remove it.</summary>
     public static IDisposable AddSink(Action<Entry> sink)

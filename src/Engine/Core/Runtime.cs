@@ -9,6 +9,8 @@ public enum FramePhase
     AfterUpdate,
     /// <summary>After LateUpdate, before rendering.</summary>
     AfterLateUpdate,
+    /// <summary>Last of the frame, after the destroy pass (changed preferences are written here).</summary>
+    EndOfFrame,
 }
 
 /// <summary>
@@ -19,7 +21,8 @@ public enum FramePhase
 /// 7. routines waiting for a frame, a time, a predicate or a task, then delayed calls;
 /// 8. <see cref="FramePhase.AfterUpdate"/> systems (tweens); 9. LateUpdate; 10. <see cref="FramePhase.AfterLateUpdate"/>
 /// systems (sound); — the host renders here — 11. routines waiting for the end of the frame; 12. destroy pass
-/// (OnDisable then OnDestroy of what was destroyed this frame).
+/// (OnDisable then OnDestroy of what was destroyed this frame); 13. <see cref="FramePhase.EndOfFrame"/> systems
+/// (changed preferences are written).
 /// The systems and their order within a phase are the list <see cref="FrameSystems.All"/>.
 /// An exception thrown by a hook or a system is logged and the frame goes on.
 /// </summary>
@@ -106,7 +109,7 @@ public static class Runtime
         RunSystems(FramePhase.AfterLateUpdate);
     }
 
-    /// <summary>Steps 11 and 12: end-of-frame routines, then the destroy pass.</summary>
+    /// <summary>Steps 11 to 13: end-of-frame routines, the destroy pass, then the end-of-frame systems.</summary>
     public static void EndFrame()
     {
         foreach (var b in Snapshot())
@@ -116,6 +119,7 @@ public static class Runtime
                 if (r.Ready(true)) r.Advance();
         }
         FlushDestroyed();
+        RunSystems(FramePhase.EndOfFrame);
     }
 
     private static Behaviour[] Snapshot()
@@ -304,11 +308,14 @@ public static class Runtime
 
     public static void SendApplicationPause(bool paused)
     {
+        // The device's zone may have changed while the game was away; local times follow it from here on.
+        if (!paused) TimeZoneInfo.ClearCachedData();
         foreach (var b in Snapshot()) if (!b.IsDestroyed) Guard(b, "OnApplicationPause", () => b.OnApplicationPause(paused));
     }
 
     public static void SendApplicationFocus(bool focused)
     {
+        if (focused) TimeZoneInfo.ClearCachedData();
         Application.IsFocused = focused;
         foreach (var b in Snapshot()) if (!b.IsDestroyed) Guard(b, "OnApplicationFocus", () => b.OnApplicationFocus(focused));
     }

@@ -90,7 +90,9 @@ public static class Localization
             return false;
         }
         Preferences.SetString(PreferenceKey, lang.Code);
-        Preferences.Save();
+        // A choice that cannot be written (logged by the store) still switches; the next change writes it.
+        try { Preferences.Save(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         if (_current == lang.Code) return true;
         _current = lang.Code;
         LanguageChanged?.Invoke();

@@ -2,8 +2,8 @@ namespace Engine.Storage;
 
 /// <summary>Where the game keeps its files, resolved per platform.</summary>
 /// <remarks>
-/// Only <see cref="SavesDir"/> is ever wiped; preferences, the remembered account and logs sit beside it, never
-/// inside it, so a save wipe leaves them alone. An override root (the app's <c>--data-dir</c> flag, else the
+/// Only <see cref="SavesDir"/> is ever wiped; preferences, the remembered account, logs and the set-aside copies
+/// of unreadable saves sit beside it, never inside it, so a save wipe leaves them alone. An override root (the app's <c>--data-dir</c> flag, else the
 /// <c>BUNNY_DATA_DIR</c> environment variable) puts everything under one folder: saves, prefs, logs, account.
 /// </remarks>
 public static class AppPaths
@@ -20,10 +20,19 @@ public static class AppPaths
         _configured = string.IsNullOrWhiteSpace(dataDirOverride) ? null : Path.GetFullPath(dataDirOverride);
 
     public static string SavesDir => Current().SavesDir;
+    /// <summary>Where unreadable save files are moved to; beside the save folder, so a wipe keeps them.</summary>
+    public static string SetAsideDir => SetAsideDirFor(SavesDir);
     public static string PreferencesFile => Current().PreferencesFile;
     public static string LogsDir => Current().LogsDir;
     public static string AccountDir => Current().AccountDir;
     public static string PicturesDir => Current().PicturesDir;
+
+    /// <summary>The set-aside folder that goes with a save folder: "set-aside" in the same parent.</summary>
+    public static string SetAsideDirFor(string savesDir)
+    {
+        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(savesDir));
+        return Path.Combine(Path.GetDirectoryName(full) ?? full, "set-aside");
+    }
 
     internal enum Platform { Linux, Windows, MacOS }
 

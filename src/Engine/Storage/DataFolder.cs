@@ -15,20 +15,21 @@ public static class DataFolder
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 
     /// <summary>
-    /// Creates the folder with its marker, or marks an existing folder that holds nothing but our own files.
-    /// Returns whether the folder carries the marker afterwards; a folder holding anything else stays
-    /// unmarked (logged), so it can never be wiped.
+    /// Creates the folder with its marker, or marks an existing folder that is empty or holds nothing but files
+    /// the save store writes (see <see cref="IsStoreFileName"/>), among them the entry of
+    /// <paramref name="recordKey"/> when one is given. Returns whether the folder carries the marker afterwards;
+    /// a folder holding anything else stays unmarked (logged), so it can never be wiped.
     /// </summary>
-    public static bool EnsureMarker(string dir)
+    public static bool EnsureMarker(string dir, string? recordKey = null)
     {
         string full = Path.GetFullPath(dir);
         string marker = Path.Combine(full, MarkerFileName);
         try
         {
             if (File.Exists(marker)) return true;
-            if (Directory.Exists(full) && !HoldsOnlyOurFiles(full))
+            if (Directory.Exists(full) && HoldsForeignFiles(full, recordKey))
             {
-                Log.Warning("Save folder " + full + " holds files that are not ours; it is not marked and cannot be wiped.");
+                Log.Warning("Save folder " + full + " holds files the game did not write; it is not adopted and cannot be wiped.");
                 return false;
             }
             Directory.CreateDirectory(full);
@@ -40,6 +41,40 @@ public static class DataFolder
             Log.Error("Could not mark save folder " + full + ": " + e.Message);
             return false;
         }
+    }
+
+    /// <summary>
+    /// True when an unmarked folder holds something the save store did not write: any entry that is not a store
+    /// file, or (with <paramref name="recordKey"/>) store-like files without that record among them. A
+    /// missing or empty folder holds nothing foreign.
+    /// </summary>
+    public static bool HoldsForeignFiles(string dir, string? recordKey = null)
+    {
+        if (!Directory.Exists(dir)) return false;
+        bool any = false, record = recordKey == null;
+        string? recordStem = recordKey == null ? null : SaveKey.Encode(recordKey) + ".json";
+        foreach (var entry in new DirectoryInfo(dir).EnumerateFileSystemInfos())
+        {
+            if (entry.Name == MarkerFileName) continue;
+            any = true;
+            if (entry is not FileInfo || entry.LinkTarget != null || !IsStoreFileName(entry.Name)) return true;
+            if (recordStem != null && (entry.Name == recordStem || entry.Name == recordStem + SafeFile.BackupSuffix)) record = true;
+        }
+        return any && !record;
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex StoreName = new(
+        @"^(?<stem>[^.]+)\.json(?:\.bak|\.tmp|(?:\.bak)?\.corrupt-\d{8}-\d{6}(?:-\d+)?)?$",
+        System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// A name the save store writes: an encoded key with ".json", its backup ".json.bak", its temporary
+    /// ".json.tmp", or a set-aside copy of either (which earlier builds kept in the save folder).
+    /// </summary>
+    public static bool IsStoreFileName(string name)
+    {
+        var m = StoreName.Match(name);
+        return m.Success && SaveKey.TryDecode(m.Groups["stem"].Value) != null;
     }
 
     /// <summary>
@@ -111,18 +146,6 @@ public static class DataFolder
 
         if (!File.Exists(Path.Combine(real, MarkerFileName))) return "it has no " + MarkerFileName + " marker";
         return null;
-    }
-
-    private static bool HoldsOnlyOurFiles(string dir)
-    {
-        foreach (var entry in new DirectoryInfo(dir).EnumerateFileSystemInfos())
-        {
-            if (entry is not FileInfo || entry.LinkTarget != null) return false;
-            string name = entry.Name;
-            int json = name.IndexOf(".json", StringComparison.Ordinal);
-            if (json <= 0 || SaveKey.TryDecode(name[..json]) == null) return false;
-        }
-        return true;
     }
 
     private static bool IsRoot(string path)

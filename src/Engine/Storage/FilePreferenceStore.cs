@@ -6,16 +6,24 @@ namespace Engine.Storage;
 
 /// <summary>
 /// Preferences kept in one JSON file ({"ints":{..},"floats":{..},"strings":{..}}), read once at construction.
-/// Changes live in memory until <see cref="Save"/> writes the whole file atomically; nothing is written on
-/// exit or on <see cref="MemoryPreferenceStore.DeleteAll"/> by itself, so callers that must persist a change
-/// (a reset before quitting included) call Save. An unreadable file is set aside with a time stamp, logged,
-/// and the store starts empty.
+/// <see cref="Save"/> writes the whole file atomically and keeps the previous one as "&lt;name&gt;.bak";
+/// <see cref="Flush"/> does the same when something changed (the frame loop calls it at the end of every frame,
+/// the app at quit). Only a regular file is read or replaced. An unreadable file, or anything else in its
+/// place, is set aside with a time stamp and logged; the store then starts from the backup when that is
+/// readable, else empty, with <see cref="StartedFromUnreadableFile"/> set either way.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
-    private bool _stuck; // the unreadable file could not be renamed away; do not overwrite it
+    private bool _stuck; // what stands at the path could not be moved away; do not overwrite it
+    private bool _unreadable;
+    private bool _changedSinceAttempt; // a change not yet tried
+    private bool _unsaved; // a change not yet on disk
 
     public string FilePath { get; }
+
+    private string BackupPath => FilePath + SafeFile.BackupSuffix;
+
+    public override bool StartedFromUnreadableFile => _unreadable;
 
     public FilePreferenceStore(string filePath)
     {
@@ -28,16 +36,19 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     {
         lock (Gate)
         {
-            if (_stuck)
+            _changedSinceAttempt = false;
+            if (_stuck || (FileEntry.KindOf(FilePath) != EntryKind.Missing && FileEntry.Describe(FilePath, Folder) != null))
             {
-                if (File.Exists(FilePath) && SafeFile.SetAside(FilePath) == null)
+                if (FileEntry.KindOf(FilePath) != EntryKind.Missing && SafeFile.SetAside(FilePath) == null)
                     throw new IOException("Preference file " + FilePath + " is unreadable and could not be set aside; not overwriting it.");
                 _stuck = false;
+                StorageProblems.Resolve("preferences:" + FilePath);
             }
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                SafeFile.WriteAtomic(FilePath, Serialize(), backupPath: null);
+                Directory.CreateDirectory(Folder);
+                SafeFile.WriteAtomic(FilePath, Serialize(), BackupPath);
+                _unsaved = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -46,6 +57,27 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             }
         }
     }
+
+    public override void Flush(bool retryFailed = false)
+    {
+        lock (Gate)
+        {
+            if (!_changedSinceAttempt && !(retryFailed && _unsaved)) return;
+            try { Save(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Logged by Save; the next change tries again.
+            }
+        }
+    }
+
+    protected override void Changed()
+    {
+        _changedSinceAttempt = true;
+        _unsaved = true;
+    }
+
+    private string Folder => Path.GetDirectoryName(FilePath)!;
 
     private byte[] Serialize()
     {
@@ -76,11 +108,51 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        if (FileEntry.KindOf(FilePath) == EntryKind.Missing)
+        {
+            // A write cut between its two renames leaves only the backup.
+            if (FileEntry.KindOf(BackupPath) != EntryKind.Missing && TryRead(BackupPath, out var restored, out _))
+            {
+                Log.Warning("Preference file " + FilePath + " restored from its backup.");
+                Take(restored);
+            }
+            return;
+        }
+        if (TryRead(FilePath, out var read, out string? problem))
+        {
+            Take(read);
+            return;
+        }
+        _unreadable = true;
+        string? aside = SafeFile.SetAside(FilePath);
+        string kept = aside != null ? "kept as " + aside : "it stays in place and is not overwritten";
+        if (aside == null) _stuck = true;
+        if (FileEntry.KindOf(BackupPath) != EntryKind.Missing && TryRead(BackupPath, out var fromBackup, out _))
+        {
+            Log.Error("Preference file " + FilePath + " could not be read (" + problem + "); " + kept + ", starting from its backup.");
+            Take(fromBackup);
+        }
+        else
+            Log.Error("Preference file " + FilePath + " could not be read (" + problem + "); " + kept + ", starting empty.");
+        if (_stuck)
+            StorageProblems.Report("preferences:" + FilePath, "Preference file " + FilePath + " cannot be read or moved out of the way; settings of this session will not be kept.");
+    }
+
+    private void Take(Dictionary<string, object> read)
+    {
+        lock (Gate)
+            foreach (var (k, v) in read) Values[k] = v;
+    }
+
+    /// <summary>Reads one preferences document; never opens anything but a regular file.</summary>
+    private bool TryRead(string path, out Dictionary<string, object> read, out string? problem)
+    {
+        read = new Dictionary<string, object>(StringComparer.Ordinal);
+        problem = FileEntry.Describe(path, Folder);
+        if (problem != null) return false;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
-            var read = new Dictionary<string, object>(StringComparer.Ordinal);
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not an object");
             foreach (var section in root.EnumerateObject())
@@ -103,20 +175,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                     default: break; // a section this build does not know; ignored rather than treated as damage
                 }
             }
-            lock (Gate)
-                foreach (var (k, v) in read) Values[k] = v;
+            return true;
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException
                                       or IOException or UnauthorizedAccessException)
         {
-            string? aside = SafeFile.SetAside(FilePath);
-            if (aside != null)
-                Log.Error("Preference file " + FilePath + " could not be read (" + e.Message + "); kept as " + Path.GetFileName(aside) + ", starting empty.");
-            else
-            {
-                Log.Error("Preference file " + FilePath + " could not be read (" + e.Message + "); starting empty.");
-                _stuck = true;
-            }
+            problem = e.Message;
+            read.Clear();
+            return false;
         }
     }
 

@@ -13,7 +13,8 @@ internal static class SafeFile
     /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="bytes"/>: a temp file in the same folder is written
     /// and flushed to disk, the previous file optionally becomes <paramref name="backupPath"/>, then the temp file
-    /// is renamed over. A failure at any step leaves the previous file (or its backup) in place and throws.
+    /// is renamed over and the folder flushed, so the new file survives a power cut. A failure at any step
+    /// leaves the previous file (or its backup) in place and throws.
     /// </summary>
     public static void WriteAtomic(string path, ReadOnlySpan<byte> bytes, string? backupPath)
     {
@@ -34,33 +35,44 @@ internal static class SafeFile
             TryDelete(temp);
             throw;
         }
+        FileEntry.FlushFolder(Path.GetDirectoryName(path)!);
     }
 
     /// <summary>
-    /// Renames an unreadable file to "name.corrupt-yyyyMMdd-HHmmss" (a counter added on a clash) so that it is
-    /// kept for inspection and never overwritten. Returns the new path, or null when the rename failed.
+    /// Moves an unreadable file, or whatever else stands in its place (a folder, a pipe, a link), to
+    /// "name.corrupt-yyyyMMdd-HHmmss" (a counter added on a clash) in <paramref name="folder"/> (created when
+    /// missing; null keeps it beside the original) so that it is kept for inspection and never overwritten.
+    /// Anything but a regular file is only ever renamed, never copied. Returns the new path, or null (logged)
+    /// when the move failed.
     /// </summary>
-    public static string? SetAside(string path)
+    public static string? SetAside(string path, string? folder = null)
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = path + CorruptInfix + stamp;
-        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
-            target = path + CorruptInfix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        string stem = Path.Combine(folder ?? Path.GetDirectoryName(path)!, Path.GetFileName(path)) + CorruptInfix + stamp;
+        string target = stem;
         try
         {
-            File.Move(path, target);
+            for (int n = 2; FileEntry.KindOf(target) != EntryKind.Missing; n++)
+                target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+            if (folder != null) Directory.CreateDirectory(folder);
+            if (FileEntry.KindOf(path) == EntryKind.RegularFile) File.Move(path, target);
+            else FileEntry.Rename(path, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Could not set aside unreadable file " + path + ": " + e.Message);
+            Log.Error("Could not set aside " + path + " to " + target + ": " + e.Message);
             return null;
         }
     }
 
+    /// <summary>Deletes a regular file (or a link) if one is there; anything else is left alone.</summary>
     public static void TryDelete(string path)
     {
-        try { if (File.Exists(path)) File.Delete(path); }
+        try
+        {
+            if (FileEntry.KindOf(path) is EntryKind.RegularFile or EntryKind.SymbolicLink) File.Delete(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("Could not delete " + path + ": " + e.Message);

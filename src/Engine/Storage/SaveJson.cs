@@ -50,6 +50,27 @@ public static class SaveJson
     internal static T? Deserialize<T>(ReadOnlySpan<byte> utf8) => JsonSerializer.Deserialize<T>(utf8, Options);
 
     /// <summary>
+    /// Why the stored text cannot be a <typeparamref name="T"/>, or null when it may be: a stored null, and for
+    /// a record type anything but an object carrying at least one of the record's members (an empty object, a
+    /// record wrapped in another member, some other document), hold nothing to load. Throws JsonException
+    /// for text that is not JSON.
+    /// </summary>
+    internal static string? ShapeProblem<T>(ReadOnlySpan<byte> utf8)
+    {
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+        using var doc = JsonDocument.ParseValue(ref reader);
+        var root = doc.RootElement;
+        if (root.ValueKind == JsonValueKind.Null) return "it holds null";
+        var info = Options.GetTypeInfo(typeof(T));
+        if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count == 0) return null;
+        if (root.ValueKind != JsonValueKind.Object) return "it is not an object";
+        foreach (var p in root.EnumerateObject())
+            foreach (var member in info.Properties)
+                if (member.Name == p.Name) return null;
+        return "it holds no member of " + typeof(T).Name;
+    }
+
+    /// <summary>
     /// Copies into <paramref name="target"/> the members that the stored object actually carries (public or
     /// non-public fields, settable properties), taken from <paramref name="loaded"/>. Members absent from the
     /// stored object (an older save, or state the serialiser never writes) keep the target's own values.

@@ -31,6 +31,11 @@ public static class SaveStore
     public static IReadOnlyList<string> Keys() => Current.Keys();
     /// <summary>Empties the save folder; preferences are not touched.</summary>
     public static bool DeleteAll() => Current.DeleteAll();
+    /// <summary>
+    /// Waits until every save handed to a store that writes in the background is on disk (the app does this
+    /// before it exits); true at once for a store that writes as it saves.
+    /// </summary>
+    public static bool WaitForWrites() => Current is not QueuedSaveStore queued || queued.WaitForWrites();
 }
 
 /// <summary>Keeps values as JSON text (same serialiser setup as the file store by default) so a load never aliases the saved object.</summary>

@@ -52,4 +52,11 @@ public class AppPathsTests
 
         Assert.Equal(new AppPaths.Layout(c.Saves, c.Prefs, c.Logs, c.Account, c.Pictures), layout);
     }
+
+    [Theory]
+    [InlineData("/x/saves", "/x/set-aside")]
+    [InlineData("/x/saves/", "/x/set-aside")]
+    [InlineData("/home/u/.local/share/bunny-postcards/saves", "/home/u/.local/share/bunny-postcards/set-aside")]
+    public void Set_aside_copies_live_beside_the_save_folder_not_in_it(string saves, string setAside) =>
+        Assert.Equal(setAside, AppPaths.SetAsideDirFor(saves));
 }

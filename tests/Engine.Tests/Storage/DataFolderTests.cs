@@ -106,6 +106,9 @@ public class DataFolderTests
         { "existing empty", [], true },
         { "only save files", ["GameData.json", "GameData.json.bak", "Grass1.json.corrupt-20240101-000000"], true },
         { "foreign file", ["GameData.json", "photo.png"], false },
+        { "names like ours without the record", ["diary.json", "level-1.json"], false },
+        { "suffixes that only start like ours", ["GameData.json", "notes.jsonl", "photo.json.txt"], false },
+        { "a temporary file beside the record", ["GameData.json.tmp", "GameData.json.bak"], true },
     };
 
     [Theory]
@@ -117,7 +120,7 @@ public class DataFolderTests
         if (situation != "new folder") Directory.CreateDirectory(dir);
         foreach (var f in files) File.WriteAllText(Path.Combine(dir, f), "{}");
 
-        Assert.Equal(marked, DataFolder.EnsureMarker(dir));
+        Assert.Equal(marked, DataFolder.EnsureMarker(dir, recordKey: "GameData"));
 
         Assert.Equal(marked, File.Exists(Path.Combine(dir, DataFolder.MarkerFileName)));
     }

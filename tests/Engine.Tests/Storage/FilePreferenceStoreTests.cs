@@ -100,6 +100,138 @@ public class FilePreferenceStoreTests
         Assert.Equal(2, new FilePreferenceStore(file).GetInt("b", 0));
     }
 
+    [Theory]
+    [InlineData("{\"ints\": {\"GameData_Hollowmerry3\": 1")]
+    [InlineData("")]
+    public void A_damaged_file_is_restored_from_its_backup(string damage)
+    {
+        using var tmp = new TempFolder();
+        string file = tmp.Combine("prefs", "preferences.json");
+        var prefs = new FilePreferenceStore(file);
+        prefs.SetInt("GameData_Hollowmerry3", 1);
+        prefs.SetString("NetworkTimeBaseTicks", "638396640000000000");
+        prefs.Save();
+        prefs.SetInt("RedDot_Bag", 1);
+        prefs.Save();
+        File.WriteAllText(file, damage);
+
+        using var log = new LogRecorder();
+        var again = new FilePreferenceStore(file);
+
+        Assert.Equal(1, again.GetInt("GameData_Hollowmerry3", 0));
+        Assert.Equal("638396640000000000", again.GetString("NetworkTimeBaseTicks", ""));
+        Assert.True(again.StartedFromUnreadableFile);
+        Assert.Contains(log.Of(LogLevel.Error), m => m.Contains("backup"));
+        Assert.Equal(damage, File.ReadAllText(Assert.Single(Directory.GetFiles(tmp.Combine("prefs"), "preferences.json.corrupt-*"))));
+    }
+
+    [Fact]
+    public void A_file_missing_after_a_cut_write_comes_back_from_the_backup()
+    {
+        using var tmp = new TempFolder();
+        string file = tmp.Combine("preferences.json");
+        var prefs = new FilePreferenceStore(file);
+        prefs.SetInt("a", 1);
+        prefs.Save();
+        prefs.SetInt("a", 2);
+        prefs.Save();
+        File.Delete(file);
+
+        var again = new FilePreferenceStore(file);
+
+        Assert.Equal(1, again.GetInt("a", 0));
+        Assert.False(again.StartedFromUnreadableFile);
+    }
+
+    [Theory]
+    [InlineData(OddEntries.Folder)]
+    [InlineData(OddEntries.Pipe)]
+    [InlineData(OddEntries.DanglingLink)]
+    public void Anything_but_a_file_in_place_of_the_preferences_is_set_aside_without_waiting(string kind)
+    {
+        using var tmp = new TempFolder();
+        string file = tmp.Combine("prefs", "preferences.json");
+        Directory.CreateDirectory(tmp.Combine("prefs"));
+        OddEntries.Make(kind, file, tmp.Combine("outside"));
+
+        using var log = new LogRecorder();
+        var prefs = OddEntries.Within(() => new FilePreferenceStore(file), file);
+        prefs.SetInt("b", 2);
+        OddEntries.Within(prefs.Save, file);
+
+        Assert.True(prefs.StartedFromUnreadableFile);
+        string aside = Assert.Single(Directory.GetFileSystemEntries(tmp.Combine("prefs"), "preferences.json.corrupt-*"));
+        Assert.Contains(log.Of(LogLevel.Error), m => m.Contains(aside));
+        Assert.Equal(2, new FilePreferenceStore(file).GetInt("b", 0));
+    }
+
+    [Fact]
+    public void Flush_writes_what_changed_and_a_failed_write_is_tried_again_at_the_next_change()
+    {
+        using var tmp = new TempFolder();
+        string file = tmp.Combine("preferences.json");
+        var prefs = new FilePreferenceStore(file);
+        using var log = new LogRecorder();
+
+        prefs.Flush();
+        Assert.False(File.Exists(file)); // nothing changed, nothing written
+
+        prefs.SetInt("a", 1);
+        prefs.Flush();
+        Assert.Equal(1, new FilePreferenceStore(file).GetInt("a", 0));
+
+        Directory.CreateDirectory(file + ".tmp"); // the next write fails
+        prefs.SetInt("a", 2);
+        prefs.Flush();
+        Assert.Single(log.Of(LogLevel.Error));
+        prefs.Flush();
+        Assert.Single(log.Of(LogLevel.Error)); // no change since: not tried every frame
+
+        Directory.Delete(file + ".tmp");
+        prefs.Flush();
+        Assert.Equal(1, new FilePreferenceStore(file).GetInt("a", 0));
+        prefs.SetString("s", "x");
+        prefs.Flush();
+        var reread = new FilePreferenceStore(file);
+        Assert.Equal((2, "x"), (reread.GetInt("a", 0), reread.GetString("s", "")));
+    }
+
+    [Fact]
+    public void The_write_at_quit_retries_a_failed_write_without_a_new_change()
+    {
+        using var tmp = new TempFolder();
+        string file = tmp.Combine("preferences.json");
+        var prefs = new FilePreferenceStore(file);
+        Directory.CreateDirectory(file + ".tmp");
+        using var log = new LogRecorder();
+        prefs.SetInt("a", 3);
+        prefs.Flush();
+        Directory.Delete(file + ".tmp");
+
+        prefs.Flush(retryFailed: true);
+
+        Assert.Equal(3, new FilePreferenceStore(file).GetInt("a", 0));
+    }
+
+    [Fact]
+    public void Setting_a_value_it_already_has_is_no_change()
+    {
+        using var tmp = new TempFolder();
+        string file = tmp.Combine("preferences.json");
+        var prefs = new FilePreferenceStore(file);
+        prefs.SetFloat("nan", float.NaN);
+        prefs.SetInt("a", 1);
+        prefs.Flush();
+        File.Delete(file);
+
+        prefs.SetInt("a", 1);
+        prefs.SetFloat("nan", float.NaN);
+        prefs.DeleteKey("never-set");
+        prefs.Flush();
+
+        Assert.False(File.Exists(file));
+    }
+
     [Fact]
     public void Preferences_survive_a_save_wipe()
     {

@@ -207,15 +207,15 @@ public class FileSaveStoreTests
     public void Unreadable_main_file_falls_back_to_the_backup()
     {
         using var tmp = new TempFolder();
-        var store = new FileSaveStore(tmp.Path);
-        string main = Path.Combine(tmp.Path, "GameData.json");
+        var store = new FileSaveStore(tmp.Combine("saves"));
+        string main = tmp.Combine("saves", "GameData.json");
         store.Save("GameData", new Panel { Coins = 1 });
         store.Save("GameData", new Panel { Coins = 2 });
         File.WriteAllText(main, "{ torn wri");
 
         using var log = new LogRecorder();
         Assert.Equal(1, store.Load<Panel>("GameData", null!).Coins);
-        Assert.Single(Directory.GetFiles(tmp.Path, "GameData.json.corrupt-*"));
+        Assert.Single(Directory.GetFiles(tmp.Combine("set-aside"), "GameData.json.corrupt-*"));
         Assert.NotEmpty(log.Of(LogLevel.Error));
     }
 
@@ -234,23 +234,253 @@ public class FileSaveStoreTests
     {
         _ = name;
         using var tmp = new TempFolder();
-        var store = new FileSaveStore(tmp.Path);
-        string main = Path.Combine(tmp.Path, "GameData.json");
+        var store = new FileSaveStore(tmp.Combine("saves"));
+        string main = tmp.Combine("saves", "GameData.json");
         File.WriteAllBytes(main, content);
         var fallback = new Panel { Coins = -1 };
 
         using var log = new LogRecorder();
         Assert.Same(fallback, store.Load("GameData", fallback));
 
-        var aside = Assert.Single(Directory.GetFiles(tmp.Path, "GameData.json.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(tmp.Combine("set-aside"), "GameData.json.corrupt-*"));
         Assert.Matches(new Regex(@"\.corrupt-\d{8}-\d{6}$"), aside);
         Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.False(File.Exists(main));
-        Assert.Contains(log.Of(LogLevel.Error), m => m.Contains("GameData") && m.Contains(Path.GetFileName(aside)));
+        Assert.Contains(log.Of(LogLevel.Error), m => m.Contains("GameData") && m.Contains(aside));
 
         store.Save("GameData", new Panel { Coins = 9 });
         Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.Equal(9, store.Load<Panel>("GameData", null!).Coins);
+    }
+
+    [Theory]
+    [InlineData("set aside at load")]
+    [InlineData("left in the save folder by an earlier build")]
+    public void Set_aside_copies_survive_a_wipe(string how)
+    {
+        using var tmp = new TempFolder();
+        string saves = tmp.Combine("saves");
+        byte[] damaged = "{\"Coins\": 4"u8.ToArray();
+        using var log = new LogRecorder();
+        FileSaveStore store;
+        if (how == "set aside at load")
+        {
+            store = new FileSaveStore(saves);
+            File.WriteAllBytes(Path.Combine(saves, "GameData.json"), damaged);
+            store.Load<Panel>("GameData", null!);
+        }
+        else
+        {
+            Directory.CreateDirectory(saves);
+            File.WriteAllBytes(Path.Combine(saves, "GameData.json.corrupt-20240101-000000"), damaged);
+            store = new FileSaveStore(saves);
+        }
+        store.Save("GameData", new Panel { Coins = 9 });
+
+        Assert.True(store.DeleteAll());
+
+        Assert.Equal([DataFolder.MarkerFileName], Directory.GetFileSystemEntries(saves).Select(Path.GetFileName));
+        string aside = Assert.Single(Directory.GetFiles(tmp.Combine("set-aside")));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.Contains(log.Of(LogLevel.Error).Concat(log.Of(LogLevel.Info)), m => m.Contains(tmp.Combine("set-aside")));
+    }
+
+    public static TheoryData<string, string> NotARecord => new()
+    {
+        { "null", "null" },
+        { "an empty object", "{}" },
+        { "the record wrapped in another member", "{\"GameData\": {\"Coins\": 5, \"Name\": \"x\"}}" },
+        { "only unknown members", "{\"coins\": 5, \"Retired\": true}" },
+        { "the preferences document", "{\"version\": 1, \"ints\": {\"GameData_Hollowmerry3\": 1}, \"floats\": {}, \"strings\": {}}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotARecord))]
+    public void A_document_that_holds_no_record_is_set_aside_and_never_overwritten(string what, string content)
+    {
+        _ = what;
+        using var tmp = new TempFolder();
+        var store = new FileSaveStore(tmp.Combine("saves"));
+        File.WriteAllText(tmp.Combine("saves", "GameData.json"), content);
+        var fallback = new Panel { Coins = -1 };
+
+        using var log = new LogRecorder();
+        Assert.Same(fallback, store.Load("GameData", fallback));
+        store.Save("GameData", new Panel { Coins = 9 });
+
+        string aside = Assert.Single(Directory.GetFiles(tmp.Combine("set-aside")));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(log.Of(LogLevel.Error), m => m.Contains(aside));
+        Assert.Equal(9, store.Load<Panel>("GameData", null!).Coins);
+    }
+
+    [Fact]
+    public void A_record_with_some_of_its_members_loads_and_lists_and_maps_may_be_empty()
+    {
+        using var tmp = new TempFolder();
+        var store = new FileSaveStore(tmp.Combine("saves"));
+        File.WriteAllText(tmp.Combine("saves", "GameData.json"), "{\"Coins\": 3, \"Retired\": 1}");
+        File.WriteAllText(tmp.Combine("saves", "GiftPlace.json"), "[]");
+        File.WriteAllText(tmp.Combine("saves", "Flags.json"), "{}");
+
+        Assert.Equal(3, store.Load<Panel>("GameData", null!).Coins);
+        Assert.Empty(store.Load<List<int>>("GiftPlace", null!));
+        Assert.Empty(store.Load<Dictionary<string, bool>>("Flags", null!));
+        Assert.False(Directory.Exists(tmp.Combine("set-aside")));
+    }
+
+    public static TheoryData<string, string> OddEntryPlaces => new()
+    {
+        { OddEntries.Folder, "GameData.json" },
+        { OddEntries.Pipe, "GameData.json" },
+        { OddEntries.DanglingLink, "GameData.json" },
+        { OddEntries.LinkOutside, "GameData.json" },
+        { OddEntries.Pipe, "GameData.json.bak" },
+        { OddEntries.Folder, "GameData.json.bak" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddEntryPlaces))]
+    public void Anything_but_a_file_in_place_of_an_entry_is_set_aside_without_waiting(string kind, string name)
+    {
+        using var tmp = new TempFolder();
+        string saves = tmp.Combine("saves");
+        var store = new FileSaveStore(saves);
+        string path = Path.Combine(saves, name);
+        OddEntries.Make(kind, path, tmp.Combine("outside"));
+        var fallback = new Panel { Coins = -1 };
+
+        using var log = new LogRecorder();
+        var (exists, loaded) = OddEntries.Within(() => (store.KeyExists("GameData"), store.Load("GameData", fallback)), path);
+        OddEntries.Within(() => store.Save("GameData", new Panel { Coins = 9 }), path);
+
+        Assert.True(exists);
+        Assert.Same(fallback, loaded);
+        string aside = Assert.Single(Directory.GetFileSystemEntries(tmp.Combine("set-aside")));
+        Assert.StartsWith(name + ".corrupt-", Path.GetFileName(aside));
+        Assert.Contains(log.Of(LogLevel.Error), m => m.Contains(aside));
+        if (kind == OddEntries.Folder) Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        if (kind == OddEntries.LinkOutside) Assert.Equal("{\"Coins\": 77}", File.ReadAllText(tmp.Combine("outside", "theirs.json")));
+        Assert.Equal(9, new FileSaveStore(saves).Load<Panel>("GameData", null!).Coins);
+    }
+
+    [Fact]
+    public void A_link_to_a_file_inside_the_folder_is_read_through()
+    {
+        using var tmp = new TempFolder();
+        string saves = tmp.Combine("saves");
+        var store = new FileSaveStore(saves);
+        File.WriteAllText(Path.Combine(saves, "Real.json"), "{\"Coins\": 12}");
+        File.CreateSymbolicLink(Path.Combine(saves, "GameData.json"), "Real.json");
+
+        Assert.Equal(12, store.Load<Panel>("GameData", null!).Coins);
+        Assert.False(Directory.Exists(tmp.Combine("set-aside")));
+    }
+
+    [Fact]
+    public void What_cannot_be_moved_away_is_reported_and_that_entry_is_no_longer_saved()
+    {
+        using var tmp = new TempFolder();
+        string saves = tmp.Combine("saves");
+        File.WriteAllText(tmp.Combine("set-aside"), "a file where the set-aside folder would go");
+        var store = new FileSaveStore(saves);
+        string path = Path.Combine(saves, "GameData.json");
+        OddEntries.Make(OddEntries.Pipe, path, tmp.Combine("outside"));
+        StorageProblems.Clear();
+
+        using var log = new LogRecorder();
+        OddEntries.Within(() => store.Load("GameData", new Panel()), path);
+        OddEntries.Within(() => store.Save("GameData", new Panel { Coins = 9 }), path);
+        store.Save("Other", new Panel { Coins = 4 });
+
+        Assert.Contains(StorageProblems.Current, m => m.Contains("GameData") && m.Contains("no longer saved"));
+        Assert.True(StorageProblems.Any);
+        Assert.Equal(EntryKind.Special, FileEntry.KindOf(path));
+        Assert.Equal(4, store.Load<Panel>("Other", null!).Coins);
+
+        Assert.True(store.DeleteAll()); // a wipe takes the pipe with it: saving works again
+        Assert.Empty(StorageProblems.Current);
+        Assert.False(StorageProblems.Any);
+        store.Save("GameData", new Panel { Coins = 9 });
+        Assert.Equal(9, store.Load<Panel>("GameData", null!).Coins);
+    }
+
+    [Theory]
+    [InlineData("a file that can be moved", true)]
+    [InlineData("a pipe that cannot be moved", false)]
+    public void A_save_folder_that_is_not_a_folder_is_moved_away_or_the_game_plays_without_saving(string what, bool movable)
+    {
+        _ = what;
+        using var tmp = new TempFolder();
+        string saves = tmp.Combine("saves");
+        if (movable) File.WriteAllText(saves, "someone's file");
+        else
+        {
+            File.WriteAllText(tmp.Combine("set-aside"), "a file where the set-aside folder would go");
+            OddEntries.Make(OddEntries.Pipe, saves, tmp.Combine("outside"));
+        }
+        StorageProblems.Clear();
+        using var log = new LogRecorder();
+
+        var store = OddEntries.Within(() => new FileSaveStore(saves), saves);
+        OddEntries.Within(() => store.Save("GameData", new Panel { Coins = 9 }), saves);
+
+        Assert.Equal(movable ? 9 : -1, store.Load("GameData", new Panel { Coins = -1 }).Coins);
+        Assert.Equal(movable, StorageProblems.Current.Count == 0);
+        Assert.NotEmpty(log.Of(LogLevel.Error));
+        if (movable) Assert.Equal("someone's file", File.ReadAllText(Assert.Single(Directory.GetFiles(tmp.Combine("set-aside")))));
+        else Assert.Equal(EntryKind.Special, FileEntry.KindOf(saves));
+        StorageProblems.Clear();
+    }
+
+    [Fact]
+    public void Leftovers_of_cut_writes_are_tidied_at_the_next_start_after_the_backup_restore()
+    {
+        using var tmp = new TempFolder();
+        string saves = tmp.Combine("saves");
+        var store = new FileSaveStore(saves);
+        store.Save("GameData", new Panel { Coins = 1 });
+        store.Save("GameData", new Panel { Coins = 2 });
+        store.Save("Grass1", new Panel { Coins = 5 });
+        // Cut between the two renames of a third write: the old file is the backup, the new one still temporary.
+        File.Move(Path.Combine(saves, "GameData.json"), Path.Combine(saves, "GameData.json.bak"), overwrite: true);
+        File.WriteAllText(Path.Combine(saves, "GameData.json.tmp"), "{\"Coins\": 3}");
+        // Cut in the middle of writing the temporary file.
+        File.WriteAllText(Path.Combine(saves, "Grass1.json.tmp"), "{\"Coi");
+        File.WriteAllText(Path.Combine(saves, "notes.txt.tmp"), "not a store file");
+
+        using var log = new LogRecorder();
+        var again = new FileSaveStore(saves);
+
+        Assert.Equal(2, again.Load<Panel>("GameData", null!).Coins);
+        Assert.Equal(5, again.Load<Panel>("Grass1", null!).Coins);
+        Assert.Empty(Directory.GetFiles(saves, "*.json.tmp"));
+        Assert.True(File.Exists(Path.Combine(saves, "notes.txt.tmp")));
+        Assert.Contains(log.Of(LogLevel.Warning), m => m.Contains("GameData") && m.Contains("backup"));
+    }
+
+    [Fact]
+    public void A_folder_holding_someone_elses_files_is_not_adopted_and_saves_go_to_a_fresh_sibling()
+    {
+        using var tmp = new TempFolder();
+        string saves = tmp.Combine("saves");
+        Directory.CreateDirectory(saves);
+        string[] theirs = ["diary.json", "level-1.json", "notes.jsonl", "photo.json.txt"];
+        foreach (var name in theirs) File.WriteAllText(Path.Combine(saves, name), "{\"mine\": true}");
+
+        using var log = new LogRecorder();
+        var store = new FileSaveStore(saves, recordKey: "GameData");
+        store.Save("GameData", new Panel { Coins = 6 });
+        Assert.True(store.DeleteAll());
+        store.Save("GameData", new Panel { Coins = 7 });
+
+        Assert.Equal(tmp.Combine("saves-2"), store.Directory);
+        Assert.Equal(theirs.Order(), Directory.GetFiles(saves).Select(Path.GetFileName).Order());
+        Assert.Contains(log.Of(LogLevel.Warning), m => m.Contains(tmp.Combine("saves-2")));
+        var next = new FileSaveStore(saves, recordKey: "GameData");
+        Assert.Equal(tmp.Combine("saves-2"), next.Directory);
+        Assert.Equal(7, next.Load<Panel>("GameData", null!).Coins);
+        Assert.False(DataFolder.Wipe(saves));
     }
 
     public static TheoryData<string, string> KeyFiles => new()

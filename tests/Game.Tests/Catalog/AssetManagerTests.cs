@@ -172,6 +172,16 @@ public class AssetManagerTests
     }
 
     [Fact]
+    public void A_tutorial_not_built_yet_is_no_failure_and_the_summary_says_so_at_info_level()
+    {
+        using var f = new CatalogFixture(tutorialCompleted: false, content: a => a.NotBuiltKeys.Add(AssetManager.TutorialKey), initLottery: false);
+        Assert.True(f.Catalogue.TutorialNotBuilt);
+        Assert.Empty(f.Catalogue.FailedGroups);
+        Assert.Contains(f.Log.Of(LogLevel.Info), m => m.StartsWith("Asset catalogue:") && m.EndsWith("Tutorial not built"));
+        Assert.DoesNotContain(f.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void A_clean_start_up_logs_one_info_summary_with_the_counts()
     {
         using var f = new CatalogFixture(content: a => a.Add(AssetManager.SpriteLabel, "GrassIcon", FakeAssetSystem.Sprite("GrassIcon")));

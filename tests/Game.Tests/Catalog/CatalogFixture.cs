@@ -16,6 +16,8 @@ internal sealed class FakeAssetSystem : IAssetSystem
     public readonly Dictionary<string, List<(string Name, object Asset)>> ByLabel = new();
     public readonly Dictionary<string, object> ByKey = new();
     public readonly HashSet<string> FailingLabels = new();
+    /// <summary>Keys listed whose part of the game is not built yet.</summary>
+    public readonly HashSet<string> NotBuiltKeys = new();
     public readonly List<string> Requests = new();
     public readonly List<string> Released = new();
 
@@ -41,7 +43,7 @@ internal sealed class FakeAssetSystem : IAssetSystem
         Requests.Add("key:" + key);
         return Task.FromResult(ByKey.TryGetValue(key, out var a) && a is T t
             ? AssetLoadResult<T>.Success(new[] { new NamedAsset<T>(key, t) })
-            : AssetLoadResult<T>.Failure("no such key"));
+            : AssetLoadResult<T>.Failure("no such key", notBuilt: NotBuiltKeys.Contains(key)));
     }
 
     public void Release(string key) => Released.Add(key);

@@ -171,6 +171,21 @@ public class ContentAssetSystemTests : IDisposable
     }
 
     [Fact]
+    public async Task A_template_not_built_yet_is_said_once_at_info_level_however_often_it_is_asked_for()
+    {
+        var assets = new ContentAssetSystem(_content.Root);
+        await assets.LoadAssetsAsync<ObjectTemplate>("Template");
+        var single = await assets.LoadAssetAsync<ObjectTemplate>("NotBuiltYet");
+        var again = await assets.LoadAssetAsync<ObjectTemplate>("NotBuiltYet");
+
+        Assert.True(single.NotBuilt && again.NotBuilt);
+        Assert.Single(_log.Of(LogLevel.Info), m => m.Contains("NotBuiltYet"));
+        Assert.DoesNotContain(_log.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains("NotBuiltYet"));
+        var unknown = await assets.LoadAssetAsync<ObjectTemplate>("NoSuchKey");
+        Assert.False(unknown.Succeeded || unknown.NotBuilt);
+    }
+
+    [Fact]
     public async Task Rigs_load_with_their_animations_and_find_their_part_pictures()
     {
         var result = await new ContentAssetSystem(_content.Root).LoadAssetsAsync<Engine.Animation.RigData>("Rig");

@@ -145,7 +145,8 @@ internal sealed class NtpResponder : IDisposable
     public static byte[] Stamp(uint seconds, uint fraction, int length = 48)
     {
         var b = new byte[Math.Max(length, 48)];
-        b[0] = 0x1C;
+        b[0] = 0x1C; // leap 0, version 3, mode 4 (server)
+        b[1] = 2; // stratum: synchronised to a reference one step away
         System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(40), seconds);
         System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(44), fraction);
         return b.AsSpan(0, length).ToArray();

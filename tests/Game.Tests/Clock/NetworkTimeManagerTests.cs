@@ -12,6 +12,7 @@ public sealed class NetworkTimeManagerTests : IDisposable
     private static readonly DateTime DeviceUtc = new(2024, 5, 1, 8, 30, 0, DateTimeKind.Utc);
     private static readonly DateTime HttpUtc = new(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
     private static readonly DateTime NtpUtc = new(2024, 2, 2, 12, 0, 0, 250, DateTimeKind.Utc);
+    private static readonly DateTime BuildDay = new(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
     private const string Warning = "NetworkTimeManager 同步失败，重置为本地时钟 2024-05-01T08:30:00.0000000Z";
 
     private readonly FrameLoop _loop = new();
@@ -52,6 +53,8 @@ public sealed class NetworkTimeManagerTests : IDisposable
         NtpPort = ntpPort ?? _ntp.Port,
         HttpTimeout = TimeSpan.FromMilliseconds(300),
         NtpReceiveTimeout = TimeSpan.FromMilliseconds(300),
+        // The times of these tests are plausible for a build of that day.
+        BuildDateUtc = BuildDay,
     };
 
     private NetworkTimeManager Clock(NetworkTimeOptions options, HttpMessageHandler? handler = null) =>
@@ -195,6 +198,102 @@ public sealed class NetworkTimeManagerTests : IDisposable
         Assert.Equal(expected, clock.UtcNow);
         _time.Advance(TimeSpan.FromSeconds(90));
         Assert.Equal(expected.AddSeconds(90), clock.UtcNow);
+    }
+
+    private static string Ms(DateTime utc) => new DateTimeOffset(utc).ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture);
+
+    public static TheoryData<string, char, string, DateTime?> Replies => new()
+    {
+        { "a time in the window", 'b', Ms(HttpUtc), HttpUtc },
+        { "the window's first moment", 'b', Ms(BuildDay.AddDays(-1)), BuildDay.AddDays(-1) },
+        { "zeros", 'b', "0", null },
+        { "zeros of kind A", 'a', "{\"t\":\"0000000000000\"}", null },
+        { "seconds read as milliseconds", 'b', new DateTimeOffset(HttpUtc).ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture), null },
+        { "1900", 'c', "{\"sysTime2\":\"1900-01-01 08:00:00\"}", null },
+        { "a moment before the window", 'b', Ms(BuildDay.AddDays(-1).AddMilliseconds(-1)), null },
+        { "2200", 'b', Ms(new DateTime(2200, 1, 1, 0, 0, 0, DateTimeKind.Utc)), null },
+        { "9999", 'c', "{\"sysTime2\":\"9999-12-31 23:59:59\"}", null },
+        { "an HTML page holding a 13-digit number", 'a', "<html><script>var err={\"t\":\"1000000000000\"};</script></html>", null },
+    };
+
+    /// <summary>An implausible reply is no time, like a broken one: the sync goes on and nothing of it is kept.</summary>
+    [Theory]
+    [MemberData(nameof(Replies))]
+    public void Only_a_plausible_reply_is_applied_and_kept(string what, char kind, string body, DateTime? applied)
+    {
+        _ = what;
+        foreach (var k in "abc") _http.Script("/" + k, new HttpScript(Act: HttpAct.Hang));
+        _http.Script("/" + kind, new HttpScript(Body: body));
+        var urls = "abc".Select(k => _http.Url("/" + k)).ToArray();
+        var clock = Clock(Options(urls[0], urls[1], urls[2], NtpResponder.ClosedPort()));
+
+        bool synced = _loop.Run(clock.ForceSyncAsync);
+
+        var expected = applied ?? DeviceUtc;
+        Assert.Equal((applied != null, expected), (synced, clock.UtcNow));
+        Assert.Equal(Ticks(expected), Preferences.GetString(NetworkTimeManager.BaseTicksKey));
+    }
+
+    public static TheoryData<string, byte, byte, bool> NtpStates => new()
+    {
+        { "a synchronised server", 0x1C, 2, true },
+        { "leap indicator 3", 0xDC, 2, false },
+        { "stratum 0", 0x1C, 0, false },
+        { "a client-mode packet", 0x1B, 2, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(NtpStates))]
+    public void An_ntp_server_that_is_not_synchronised_gives_no_time(string what, byte first, byte stratum, bool applied)
+    {
+        _ = what;
+        var reply = NtpResponder.ReplyFor(NtpUtc);
+        reply[0] = first;
+        reply[1] = stratum;
+        _ntp.Reply = reply;
+        var refused = ScriptedHttpServer.RefusedUrl("/a");
+        var clock = Clock(Options(refused, refused, refused));
+
+        Assert.Equal(applied, _loop.Run(clock.ForceSyncAsync));
+        Assert.Equal(applied ? NtpUtc : DeviceUtc, clock.UtcNow);
+    }
+
+    public static TheoryData<string, long> ImplausibleBases => new()
+    {
+        { "DateTime.MaxValue", DateTime.MaxValue.Ticks },
+        { "a second before DateTime.MaxValue", DateTime.MaxValue.AddSeconds(-1).Ticks },
+        { "year 1", new DateTime(1, 6, 1).Ticks },
+        { "1900", new DateTime(1900, 1, 1).Ticks },
+        { "2200", new DateTime(2200, 1, 1).Ticks },
+    };
+
+    [Theory]
+    [MemberData(nameof(ImplausibleBases))]
+    public void A_kept_base_no_clock_can_show_is_as_good_as_missing_and_the_clock_never_throws(string what, long ticks)
+    {
+        _ = what;
+        Preferences.SetString(NetworkTimeManager.BaseTicksKey, ticks.ToString(CultureInfo.InvariantCulture));
+        _http.Script("/a", new HttpScript(Act: HttpAct.Hang));
+        // No resync inside the long step below.
+        var clock = Clock(Options(_http.Url("/a"), _http.Url("/a"), _http.Url("/a")) with { ResyncInterval = TimeSpan.FromDays(40) });
+
+        clock.InitializeAsync();
+        _time.Advance(TimeSpan.FromDays(30));
+
+        Assert.Equal(DeviceUtc.AddDays(30), clock.UtcNow);
+        Assert.Equal(DeviceUtc.AddDays(30).AddHours(5), clock.LocalNow);
+    }
+
+    [Fact]
+    public void A_base_at_the_end_of_time_saturates_instead_of_throwing()
+    {
+        var clock = Clock(Options(_http.Url("/a"), _http.Url("/a"), _http.Url("/a")));
+        clock.ApplyBaseTimeForTest(DateTime.MaxValue.AddSeconds(-1));
+
+        _time.Advance(TimeSpan.FromHours(2));
+
+        Assert.Equal(DateTime.MaxValue.Ticks, clock.UtcNow.Ticks);
+        Assert.Equal(DateTime.MaxValue.Ticks, clock.LocalNow.Ticks);
     }
 
     [Fact]

@@ -48,6 +48,8 @@ public sealed class TestClockTests : IDisposable
             NtpPort = _ntp.Port,
             HttpTimeout = TimeSpan.FromMilliseconds(300),
             NtpReceiveTimeout = TimeSpan.FromMilliseconds(300),
+            // The services' times (2024, 2025) are plausible for a build of that day.
+            BuildDateUtc = new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc),
         };
     }
 

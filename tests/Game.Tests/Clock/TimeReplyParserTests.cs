@@ -56,6 +56,67 @@ public class TimeReplyParserTests
     }
 
     [Theory]
+    [InlineData(4102444800u, 0u, "2030-01-01T00:00:00.0000000Z")]
+    [InlineData(0xFFFFFFFFu, 0u, "2036-02-07T06:28:15.0000000Z")]
+    [InlineData(0u, 0x80000000u, "2036-02-07T06:28:16.5000000Z")]
+    [InlineData(1u, 0u, "2036-02-07T06:28:17.0000000Z")]
+    [InlineData(123010304u, 0u, "2040-01-01T00:00:00.0000000Z")]
+    [InlineData(2016466304u, 0u, "2100-01-01T00:00:00.0000000Z")]
+    public void Ntp_seconds_past_february_2036_belong_to_the_next_era(uint seconds, uint fraction, string expected) =>
+        Assert.Equal(expected, TimeReplyParser.ParseNtpReply(NtpResponder.Stamp(seconds, fraction))?.ToString("O", CultureInfo.InvariantCulture));
+
+    public static TheoryData<string, byte, byte, bool> NtpServerStates => new()
+    {
+        { "synchronised server", 0x1C, 2, true },
+        { "leap second ahead", 0x5C, 1, true },
+        { "unsynchronised (leap indicator 3)", 0xDC, 2, false },
+        { "refusal (stratum 0)", 0x1C, 0, false },
+        { "stratum 16", 0x1C, 16, false },
+        { "stratum 15", 0x1C, 15, true },
+        { "client mode", 0x1B, 2, false },
+        { "symmetric active mode", 0x19, 2, false },
+        { "broadcast mode", 0x1D, 2, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(NtpServerStates))]
+    public void Only_a_synchronised_server_reply_gives_a_time(string what, byte first, byte stratum, bool time)
+    {
+        _ = what;
+        var reply = NtpResponder.Stamp(3913056000u, 0u);
+        reply[0] = first;
+        reply[1] = stratum;
+        Assert.Equal(time, TimeReplyParser.ParseNtpReply(reply) != null);
+    }
+
+    public static TheoryData<string, bool> WindowEdges => new()
+    {
+        { "2026-12-25T23:59:59.9999999Z", false },
+        { "2026-12-26T00:00:00.0000000Z", true },
+        { "2026-12-27T12:00:00.0000000Z", true },
+        { "2126-12-27T00:00:00.0000000Z", true },
+        { "2126-12-27T00:00:00.0000001Z", false },
+        { "1970-01-01T00:00:00.0000000Z", false },
+        { "9999-12-31T23:59:59.9999999Z", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(WindowEdges))]
+    public void The_plausible_window_runs_from_a_day_before_the_build_to_a_hundred_years_after(string utc, bool inside)
+    {
+        var build = new DateTime(2026, 12, 27, 15, 30, 0, DateTimeKind.Utc);
+        var t = DateTime.Parse(utc, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+        Assert.Equal(inside, PlausibleTime.Contains(t, build));
+    }
+
+    [Fact]
+    public void This_build_knows_the_day_it_was_made()
+    {
+        Assert.Equal(DateTimeKind.Utc, PlausibleTime.BuildDateUtc.Kind);
+        Assert.True(PlausibleTime.BuildDateUtc > new DateTime(2026, 1, 1) && PlausibleTime.BuildDateUtc <= DateTime.UtcNow.AddDays(1));
+    }
+
+    [Theory]
     [InlineData("+08:00", 8)]
     [InlineData("-0330", -3.5)]
     [InlineData("UTC", 0)]

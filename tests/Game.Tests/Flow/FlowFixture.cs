@@ -12,6 +12,8 @@ namespace Game.Tests.Flow;
 internal sealed class FakeAssets : IAssetSystem
 {
     public ObjectTemplate? Tutorial;
+    /// <summary>The tutorial is listed but its part of the game is not built yet.</summary>
+    public bool TutorialNotBuilt;
     public int TutorialRequests;
 
     public Task<AssetLoadResult<T>> LoadAssetsAsync<T>(string label) where T : class =>
@@ -22,7 +24,7 @@ internal sealed class FakeAssets : IAssetSystem
         if (key == AssetManager.TutorialKey) TutorialRequests++;
         if (key == AssetManager.TutorialKey && Tutorial is T t)
             return Task.FromResult(AssetLoadResult<T>.Success(new[] { new NamedAsset<T>(key, t) }));
-        return Task.FromResult(AssetLoadResult<T>.Failure("missing " + key));
+        return Task.FromResult(AssetLoadResult<T>.Failure("missing " + key, notBuilt: key == AssetManager.TutorialKey && TutorialNotBuilt));
     }
 
     public void Release(string key) { }

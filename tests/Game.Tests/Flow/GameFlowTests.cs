@@ -71,4 +71,18 @@ public class GameFlowTests : FlowTest
         Assert.Contains(log.Of(LogLevel.Error), m => m.Contains("教程模板"));
         Assert.True(Input.IsBindingActive);
     }
+
+    [Fact]
+    public async Task A_tutorial_not_built_yet_logs_no_warning_or_error_and_the_first_run_goes_into_the_home()
+    {
+        using var log = new LogRecorder();
+        Assets.TutorialNotBuilt = true;
+        await StartManagers(tutorialCompleted: false);
+        NewHudRoot();
+        await Locator.GetManager<GameManager>().EnterMainStateAsync();
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.True(Input.IsBindingActive);
+        Assert.True(Locator.GetManager<AssetManager>().TutorialNotBuilt);
+        Assert.Empty(Locator.GetManager<AssetManager>().FailedGroups);
+    }
 }

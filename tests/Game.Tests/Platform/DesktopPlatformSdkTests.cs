@@ -76,6 +76,19 @@ public sealed class DesktopPlatformSdkTests : IDisposable
     }
 
     [Fact]
+    public void An_account_that_cannot_be_kept_fails_the_sign_in_and_says_why()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "account"), "a file where the account folder belongs");
+        var sdk = Sdk();
+
+        var thrown = Record.Exception(() => _loop.Run(() => sdk.LoginAsync(new[] { "public_profile" })));
+
+        Assert.IsType<PlatformLoginException>(thrown);
+        Assert.StartsWith("Platform sign-in failed: the account could not be kept in " + sdk.AccountFile, Assert.Single(_log.Of(LogLevel.Warning)));
+    }
+
+    [Fact]
     public void Operations_before_initialisation_fail()
     {
         var sdk = new DesktopPlatformSdk(new DesktopPlatformSettings(), _dir);

@@ -144,6 +144,65 @@ public class GameDataManagerTests
         Assert.Equal(2, f.Log.Of(LogLevel.Info).Count(m => m == "检测到新包，执行删档逻辑"));
     }
 
+    public static TheoryData<string, bool, bool> DamagedPreferences => new()
+    {
+        { "empty", true, false },
+        { "garbage", true, false },
+        { "truncated", true, false },
+        { "empty", false, true },
+        { "garbage", false, true },
+        { "truncated", false, true },
+        { "missing", true, true },
+        { "missing", false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedPreferences))]
+    public void A_damaged_preferences_file_wipes_only_a_save_folder_without_progress(string damage, bool withRecord, bool wipes)
+    {
+        using var dir = new TempDir();
+        string prefsFile = System.IO.Path.Combine(dir.Path, "prefs", "preferences.json");
+        var saves = new FileSaveStore(System.IO.Path.Combine(dir.Path, "saves"));
+        var good = new FilePreferenceStore(prefsFile);
+        good.SetInt(GameDataManager.InitKey, 1);
+        good.SetString("Language", "en");
+        good.Save();
+        byte[] whole = File.ReadAllBytes(prefsFile);
+        byte[]? damaged = damage switch
+        {
+            "empty" => [],
+            "garbage" => [0x00, 0xFF, 0x13, 0x37, (byte)'{', 0x80],
+            "truncated" => whole[..(whole.Length / 2)],
+            _ => null,
+        };
+        if (damaged == null) File.Delete(prefsFile);
+        else File.WriteAllBytes(prefsFile, damaged);
+        if (withRecord)
+        {
+            var record = new GameData();
+            record.CurrencyDataInfo.star = 321;
+            saves.Save(GameDataManager.GameDataKey, record);
+            saves.Save("GiftPlace", new List<OnceTravelData>());
+        }
+
+        using var f = new GameFixture(saves, () => Preferences.Store = new FilePreferenceStore(prefsFile));
+        bool ran = GameDataManager.CheckIsNewVersion();
+
+        Assert.Equal((wipes, wipes ? 1 : 0), (ran, f.Account.Logouts));
+        Assert.Equal(withRecord && !wipes ? new[] { "GameData", "GiftPlace" } : [], SaveStore.Keys());
+        if (withRecord && !wipes) Assert.Equal(321, f.Saved.CurrencyDataInfo.star);
+        string[] asides = Directory.GetFiles(System.IO.Path.GetDirectoryName(prefsFile)!, "preferences.json.corrupt-*");
+        if (damaged == null) Assert.Empty(asides);
+        else
+        {
+            Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(asides)));
+            Assert.Contains(f.Log.Of(LogLevel.Error), m => m.Contains(asides[0]));
+        }
+        // The next start knows it is not the first.
+        Preferences.Store = new FilePreferenceStore(prefsFile);
+        Assert.False(GameDataManager.CheckIsNewVersion());
+    }
+
     [Fact]
     public void The_wipe_replaces_the_record_unsaved_deletes_every_save_entry_and_keeps_preferences()
     {
@@ -191,9 +250,10 @@ public class GameDataManagerTests
     public void An_unreadable_save_is_set_aside_logged_and_replaced_by_a_fresh_record()
     {
         using var dir = new TempDir();
-        var store = new FileSaveStore(dir.Path);
+        string saves = System.IO.Path.Combine(dir.Path, "saves");
+        var store = new FileSaveStore(saves);
         store.Save("GameData", SaveRecordTests.FilledTree());
-        string file = Directory.GetFiles(dir.Path, "GameData.json").Single();
+        string file = Directory.GetFiles(saves, "GameData.json").Single();
         File.Delete(file + ".bak");
         File.WriteAllText(file, "{ \"CurrencyDataInfo\": { \"star\": 12");
 
@@ -202,7 +262,7 @@ public class GameDataManagerTests
         Assert.Equal(0, f.Live.CurrencyDataInfo.star);
         Assert.Equal(3, f.Live.WorkBenchDataMap.Count);
         Assert.Contains(f.Log.Of(LogLevel.Error), m => m.Contains("could not be read"));
-        string aside = Assert.Single(Directory.GetFiles(dir.Path, "GameData.json.corrupt-*"));
+        string aside = Assert.Single(Directory.GetFiles(System.IO.Path.Combine(dir.Path, "set-aside"), "GameData.json.corrupt-*"));
         Assert.Equal("{ \"CurrencyDataInfo\": { \"star\": 12", File.ReadAllText(aside));
 
         f.Data.SaveGameData();
@@ -251,6 +311,72 @@ public class GameDataManagerTests
         Assert.Empty(g.RabbitData.RabbitDataMap["Nova"].talkList);
         Assert.Equal("Play_Main_Theme", g.UserStateData.currentMusicBGM);
         Assert.DoesNotContain(f.Log.Of(LogLevel.Warning), m => m.StartsWith("No current furniture"));
+    }
+
+    public static TheoryData<string, int, int> StoredBalances => new()
+    {
+        { "-5", 0, 2 },
+        { "-1e308", 0, 4 },
+        { "1e308", int.MaxValue, 2 },
+        { "123456789012345678901234", int.MaxValue, 2 },
+        { "2147483648", int.MaxValue, 2 },
+        { "2147483647", int.MaxValue, 0 },
+        { "0", 0, 0 },
+        { "77", 77, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredBalances))]
+    public void Balances_below_zero_load_as_zero_and_past_the_range_as_its_maximum(string stored, int expected, int warnings)
+    {
+        using var dir = new TempDir();
+        var store = new FileSaveStore(System.IO.Path.Combine(dir.Path, "saves"));
+        File.WriteAllText(System.IO.Path.Combine(dir.Path, "saves", "GameData.json"),
+            "{\"CurrencyDataInfo\": {\"star\": " + stored + ", \"bunnyBucks\": " + stored + "}, \"BagData\": {\"SeedItemBag\": {\"Carrot\": 4}}}");
+
+        using var f = new GameFixture(store);
+
+        Assert.Equal((expected, expected), (f.Live.CurrencyDataInfo.star, f.Live.CurrencyDataInfo.bunnyBucks));
+        Assert.Equal(4, f.Live.BagData.SeedItemBag[EmPlant.Carrot]);
+        Assert.Equal(warnings, f.Log.Of(LogLevel.Warning).Count(m => m.StartsWith("Save record")));
+        Assert.False(Directory.Exists(System.IO.Path.Combine(dir.Path, "set-aside")));
+    }
+
+    public static TheoryData<string, bool> StoredStamps => new()
+    {
+        { "0001-01-01T00:00:00.0000000", true },
+        { "1900-01-01T00:00:00.0000000Z", false },
+        { "1970-01-01T00:00:00.0000000Z", false },
+        { "2019-12-31T23:59:59.0000000Z", false },
+        { "2020-01-01T00:00:00.0000000Z", true },
+        { "2025-06-01T10:00:00.0000000+08:00", true },
+        { "2200-01-01T00:00:00.0000000Z", false },
+        { "9999-12-31T23:59:59.9999999Z", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredStamps))]
+    public void Stamps_no_clock_can_have_made_load_as_unset(string stamp, bool kept)
+    {
+        var build = new DateTime(2026, 12, 27, 0, 0, 0, DateTimeKind.Utc);
+        var value = DateTime.Parse(stamp, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind);
+        var g = new GameData();
+        g.EggBuildingData.StartIncubationTime = value;
+        g.ShopData.NextRefreshTime = value;
+        g.RabbitData.RabbitDataMap["Nova"] = new RabbitData { lastTravelStartTime = value, lastBoringStartTime = value };
+        g.Land.LandDataMap[3] = new SingleLandData { LastWateringTime = value };
+        g.TravelAboutData.historyTravelData.Add(new OnceTravelData(EmSouvenir.None, EmEgg.None, EmPlace.None, EmPlant.None, "k", value, EmRabbitType.Nova, EmPlanet.None));
+        using var log = new LogRecorder();
+
+        GameDataManager.ClampImplausible(g, build);
+
+        var expected = kept ? value : DateTime.MinValue;
+        Assert.All(new[]
+        {
+            g.EggBuildingData.StartIncubationTime, g.ShopData.NextRefreshTime, g.RabbitData.RabbitDataMap["Nova"].lastTravelStartTime,
+            g.RabbitData.RabbitDataMap["Nova"].lastBoringStartTime, g.Land.LandDataMap[3].LastWateringTime, g.TravelAboutData.historyTravelData[0].DateTime,
+        }, d => Assert.Equal(expected, d));
+        Assert.Equal(kept ? 0 : 6, log.Of(LogLevel.Warning).Count());
     }
 
     private sealed class ThrowingStore : ISaveStore

@@ -159,6 +159,21 @@ public class ServiceLocatorTests : IDisposable
     }
 
     [Fact]
+    public void A_run_ended_while_managers_start_disposes_only_those_that_began()
+    {
+        SceneManager.Register(new SceneDefinition(ServiceLocator.MainSceneName, _ => { }));
+        var slow = new TaskCompletionSource();
+        var locator = Boot(Thirteen(() => slow.Task));
+        Frames(3);
+        _journal.Clear();
+        using var log = new LogRecorder();
+        GameObject.Destroy(locator.GameObject);
+        Runtime.FlushDestroyed();
+        Assert.Equal(new[] { "dispose M1", "dispose M2" }, _journal);
+        Assert.Empty(log.Of(LogLevel.Error));
+    }
+
+    [Fact]
     public void A_second_locator_destroys_its_own_object()
     {
         SceneManager.Register(new SceneDefinition(ServiceLocator.MainSceneName, _ => { }));

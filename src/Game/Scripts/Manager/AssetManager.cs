@@ -37,6 +37,7 @@ public class AssetManager : IManager
     private readonly Dictionary<string, Sprite> _travelPlaceDictionary = new();
     private readonly List<string> _failedGroups = new();
     private ObjectTemplate? _tutorialTemplate;
+    private bool _tutorialNotBuilt;
 
     /// <summary>The general sprite set; several panels index it directly.</summary>
     public readonly Dictionary<string, Sprite> SpriteDictionary = new();
@@ -51,6 +52,9 @@ public class AssetManager : IManager
     {
         _assetSystem = assetSystem;
     }
+
+    /// <summary>The tutorial's template belongs to a part of the game not built yet (said once, at info level).</summary>
+    public bool TutorialNotBuilt => _tutorialNotBuilt;
 
     /// <summary>The groups whose request failed at start-up, in load order.</summary>
     public IReadOnlyList<string> FailedGroups => _failedGroups;
@@ -133,6 +137,8 @@ public class AssetManager : IManager
             Log.Info("已加载教程模板：" + result.Assets[0].Name);
             return;
         }
+        _tutorialNotBuilt = result.NotBuilt;
+        if (result.NotBuilt) return;
         Log.Error(TutorialLoadError);
         if (result.Error != null) Log.Warning($"{TutorialKey}: {result.Error}");
         if (!_failedGroups.Contains(TutorialKey)) _failedGroups.Add(TutorialKey);
@@ -140,7 +146,7 @@ public class AssetManager : IManager
 
     private void LogSummary()
     {
-        string tutorial = _tutorialTemplate != null ? "loaded" : _failedGroups.Contains(TutorialKey) ? "failed" : "not needed";
+        string tutorial = _tutorialTemplate != null ? "loaded" : _failedGroups.Contains(TutorialKey) ? "failed" : _tutorialNotBuilt ? "not built" : "not needed";
         string line = $"Asset catalogue: {TravelPlaceLabel} {_travelPlaceDictionary.Count}, {SpriteLabel} {SpriteDictionary.Count}, " +
                       $"{TemplateLabel} {TemplateDictionary.Count}, {RigLabel} {AnimationRigDictionary.Count}, " +
                       $"{ContentTableLabel} {_contentTableDictionary.Count}, {TutorialKey} {tutorial}";

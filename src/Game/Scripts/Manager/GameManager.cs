@@ -44,6 +44,12 @@ public sealed class GameManager : IManager
             template = assets.GetTutorialIfExist();
         }
         var root = CommonUIManager.Instance;
+        if (template == null && assets.TutorialNotBuilt)
+        {
+            // The tutorial is not built yet (the asset system said so once); the first run goes straight in.
+            input.BindingFollowTarget();
+            return;
+        }
         if (template == null || root == null)
         {
             // Never leave a first-run player in a home that takes no taps.

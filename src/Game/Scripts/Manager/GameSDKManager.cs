@@ -119,8 +119,8 @@ public sealed class GameSDKManager : IPlatformAccount
         }
         catch (Exception e)
         {
-            if (e is OperationCanceledException) Log.Info("Platform sign-in cancelled");
-            else Log.Warning("Platform sign-in failed: " + e.Message);
+            // The platform reports its own refusals (the desktop one logs and shows them); anything else is logged here.
+            if (e is not (OperationCanceledException or PlatformLoginException)) Log.Warning("Platform sign-in failed: " + e.Message);
             CurrentAccount = null;
             LoginCanceledOrError?.Invoke();
             return;

@@ -67,7 +67,11 @@ public sealed class NetworkTimeManager : IManager
         {
             DateTime b; long start;
             lock (_clockGate) { b = _baseNetworkUtc; start = _stopwatchStart; }
-            return b + _time.GetElapsedTime(start);
+            // Saturates rather than throws: a reading of the clock must never fail.
+            var elapsed = _time.GetElapsedTime(start);
+            if (elapsed > DateTime.MaxValue - b) return DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Utc);
+            if (elapsed < DateTime.MinValue - b) return DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
+            return b + elapsed;
         }
     }
 
@@ -128,9 +132,9 @@ public sealed class NetworkTimeManager : IManager
         if (!Preferences.HasKey(BaseTicksKey)) return null;
         var text = Preferences.GetString(BaseTicksKey, "");
         if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks)) return null;
-        // A number outside the date-time range is as good as missing.
+        // A number outside the date-time range, or a time no clock can show now, is as good as missing.
         if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) return null;
-        return new DateTime(ticks, DateTimeKind.Utc);
+        return Plausible(new DateTime(ticks, DateTimeKind.Utc));
     }
 
     private async Task<bool> SyncAsync()
@@ -156,7 +160,7 @@ public sealed class NetworkTimeManager : IManager
     private Task<DateTime?> QueryNtpAsync()
     {
         var (host, port, timeout) = (_options.NtpHost, _options.NtpPort, _options.NtpReceiveTimeout);
-        return Task.Factory.StartNew(() => NtpQuery.Query(host, port, timeout),
+        return Task.Factory.StartNew(() => Plausible(NtpQuery.Query(host, port, timeout)),
             CancellationToken.None, TaskCreationOptions.DenyChildAttach, TaskScheduler.Default);
     }
 
@@ -181,8 +185,12 @@ public sealed class NetworkTimeManager : IManager
         {
             return null;
         }
-        return TimeReplyParser.Parse(TimeReplyParser.KindOf(url, _options), body, _kindCZone);
+        return Plausible(TimeReplyParser.Parse(TimeReplyParser.KindOf(url, _options), body, _kindCZone));
     }
+
+    /// <summary>A time outside the plausible window (see <see cref="PlausibleTime"/>) is no time.</summary>
+    private DateTime? Plausible(DateTime? utc) =>
+        utc is { } t && PlausibleTime.Contains(t, _options.BuildDateUtc) ? t : null;
 
     private static bool IsTransportFailure(Exception e) => e switch
     {

@@ -31,6 +31,8 @@ public sealed class ServiceLocator : Singleton<ServiceLocator>
 
     private readonly Dictionary<Type, IManager> _managers = new();
     private readonly List<Type> _order = new();
+    // Managers whose start-up step has begun; only those have anything to shut down.
+    private readonly HashSet<Type> _started = new();
     private readonly Dictionary<Type, Component> _sceneInstances = new();
     private SceneLoadOperation? _mainSceneOp;
     private int _initialized;
@@ -92,6 +94,7 @@ public sealed class ServiceLocator : Singleton<ServiceLocator>
         {
             if (!_managers.TryGetValue(m.GetType(), out var registered) || !ReferenceEquals(registered, m)) continue;
             Task task;
+            _started.Add(m.GetType());
             // A start-up step that throws instead of returning a task is treated like a faulted task.
             try { task = m.InitializeAsync() ?? Task.CompletedTask; }
             catch (Exception e) { task = Task.FromException(e); }
@@ -137,13 +140,16 @@ public sealed class ServiceLocator : Singleton<ServiceLocator>
     protected override void OnDestroy()
     {
         if (IsDuplicate) return;
-        foreach (var t in _order)
+        // A run that ends while the managers are still starting (the window closed on the splash) skips
+        // those that never started: their shut-down would undo subscriptions that were never made.
+        foreach (var t in _order.Where(_started.Contains))
         {
             try { _managers[t].Dispose(); }
             catch (Exception e) { Log.Exception(e, $"Disposing {t.Name} failed"); }
         }
         _managers.Clear();
         _order.Clear();
+        _started.Clear();
     }
 
     // ---- tests ----
@@ -156,6 +162,8 @@ public sealed class ServiceLocator : Singleton<ServiceLocator>
         go.SetActive(false);
         var locator = go.AddComponent<ServiceLocator>();
         locator.Register(managers);
+        // The test starts these itself.
+        locator._started.UnionWith(locator._order);
         SetInstanceForTests(locator);
         return locator;
     }

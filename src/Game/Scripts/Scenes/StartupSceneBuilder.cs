@@ -73,11 +73,28 @@ public static class StartupSceneBuilder
         loginImage.Type = ImageType.Sliced;
 
         BuildSignInDialog(root, layout, ink);
+        BuildPlatformNotice(root, layout, ink);
 
         var view = canvas.GameObject.AddComponent<SplashCanvasView>();
         view.loginButton = login;
         view.progressBar = fill;
         view.progressText = percent;
+    }
+
+    /// <summary>The desktop platform's own messages (a failed sign-in, a refused play-time check), hidden until one comes.</summary>
+    private static void BuildPlatformNotice(Transform root, SceneLayout layout, Color ink)
+    {
+        var e = layout["PlatformNotice"];
+        var panel = Ui.CreateImage("PlatformNotice", root, e.Size, Color.White, ArtSprites.Get("UIPanelInner"), new Vector2(e.Position.X, e.Position.Y));
+        panel.Type = ImageType.Sliced;
+        panel.RaycastTarget = false;
+        var text = Ui.CreateText("Message", panel.Transform, e.Size - new Vector2(60, 20), "", e.Number("fontSize"), TextAnchor.MiddleCenter, ink);
+        text.RaycastTarget = false;
+        var notice = panel.GameObject.AddComponent<PlatformNotice>();
+        notice.message = text;
+        notice.loginFailedText = e.String("loginFailed");
+        notice.complianceRefusedText = e.String("complianceRefused");
+        if (GameBoot.PlatformSdk is DesktopPlatformSdk desktop) desktop.Notice = notice;
     }
 
     /// <summary>The sign-in dialog of the desktop platform stand-in, hidden until a login asks.</summary>

@@ -17,17 +17,19 @@ public sealed class AssetLoadResult<T>
     public string? Error { get; }
     /// <summary>Entries of the request that were left out because they do not exist (yet).</summary>
     public IReadOnlyList<string> Skipped { get; }
+    /// <summary>The failure is only that the asset belongs to a part of the game not built yet (already logged, at info level).</summary>
+    public bool NotBuilt { get; }
 
-    private AssetLoadResult(bool ok, IReadOnlyList<NamedAsset<T>> assets, string? error, IReadOnlyList<string> skipped)
+    private AssetLoadResult(bool ok, IReadOnlyList<NamedAsset<T>> assets, string? error, IReadOnlyList<string> skipped, bool notBuilt = false)
     {
-        Succeeded = ok; Assets = assets; Error = error; Skipped = skipped;
+        Succeeded = ok; Assets = assets; Error = error; Skipped = skipped; NotBuilt = notBuilt;
     }
 
     public static AssetLoadResult<T> Success(IReadOnlyList<NamedAsset<T>> assets, IReadOnlyList<string>? skipped = null) =>
         new(true, assets, null, skipped ?? Array.Empty<string>());
 
-    public static AssetLoadResult<T> Failure(string error) =>
-        new(false, Array.Empty<NamedAsset<T>>(), error, Array.Empty<string>());
+    public static AssetLoadResult<T> Failure(string error, bool notBuilt = false) =>
+        new(false, Array.Empty<NamedAsset<T>>(), error, Array.Empty<string>(), notBuilt);
 }
 
 /// <summary>

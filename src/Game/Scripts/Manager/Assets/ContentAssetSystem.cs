@@ -19,6 +19,8 @@ public sealed class ContentAssetSystem : IAssetSystem
     private readonly object _gate = new();
     private readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite?> _rigSprites = new(StringComparer.Ordinal);
+    // Keys already reported as not built: a part of the game still to come is said once, not on every request.
+    private readonly HashSet<string> _reportedNotBuilt = new(StringComparer.Ordinal);
     private Dictionary<string, (ArtIndexEntry Entry, string Path)>? _art;
 
     /// <param name="root">The content folder; <see cref="ContentPaths.Root"/> when null.</param>
@@ -61,9 +63,10 @@ public sealed class ContentAssetSystem : IAssetSystem
         var result = await RealiseAsync<T>(plan, key);
         if (!result.Succeeded) return result;
         if (result.Assets.Count == 0)
-            return AssetLoadResult<T>.Failure(result.Skipped.Count > 0
-                ? $"Asset '{key}' is listed but not available: {string.Join("; ", result.Skipped)}"
-                : $"No asset with key '{key}'.");
+            return result.Skipped.Count > 0
+                ? AssetLoadResult<T>.Failure($"Asset '{key}' is listed but not available: {string.Join("; ", result.Skipped)}",
+                    notBuilt: result.Skipped.All(s => s.EndsWith(NotBuiltSuffix, StringComparison.Ordinal)))
+                : AssetLoadResult<T>.Failure($"No asset with key '{key}'.");
         return AssetLoadResult<T>.Success(new[] { result.Assets[0] });
     }
 
@@ -253,6 +256,8 @@ public sealed class ContentAssetSystem : IAssetSystem
     /// <summary>Textures decode and upload a few per frame, so the loading screen keeps drawing.</summary>
     private const int SpritesPerFrame = 12;
 
+    private const string NotBuiltSuffix = ": not built in this version";
+
     private async Task<AssetLoadResult<T>> RealiseAsync<T>(Plan plan, string request) where T : class
     {
         var assets = new List<NamedAsset<T>>();
@@ -269,14 +274,20 @@ public sealed class ContentAssetSystem : IAssetSystem
             };
             if (asset == null)
             {
-                if (item.Kind == AssetKind.Template) skipped.Add($"template '{item.Key}': not built in this version");
+                if (item.Kind == AssetKind.Template)
+                {
+                    skipped.Add($"template '{item.Key}'{NotBuiltSuffix}");
+                    bool first;
+                    lock (_gate) first = _reportedNotBuilt.Add(item.Key);
+                    if (first) Log.Info($"资源请求 {request}：跳过 template '{item.Key}'{NotBuiltSuffix}");
+                }
                 continue;
             }
             if (asset is not T typed) continue;
             lock (_gate) _loaded[item.Key] = asset;
             assets.Add(new NamedAsset<T>(item.Key, typed));
         }
-        foreach (var s in skipped) Log.Warning($"资源请求 {request}：跳过 {s}");
+        foreach (var s in skipped.Where(s => !s.EndsWith(NotBuiltSuffix, StringComparison.Ordinal))) Log.Warning($"资源请求 {request}：跳过 {s}");
         return AssetLoadResult<T>.Success(assets, skipped);
     }
 

@@ -33,6 +33,9 @@ public sealed record NetworkTimeOptions
     public TimeSpan NtpReceiveTimeout { get; init; } = TimeSpan.FromMilliseconds(3000);
     public TimeSpan ResyncInterval { get; init; } = TimeSpan.FromHours(3);
 
+    /// <summary>The day the plausible window of replies and kept bases is measured from (see <see cref="PlausibleTime"/>).</summary>
+    public DateTime BuildDateUtc { get; init; } = PlausibleTime.BuildDateUtc;
+
     /// <summary>The three HTTP services in the order they are started.</summary>
     public IReadOnlyList<string> HttpUrls => new[] { UrlA, UrlB, UrlC };
 

@@ -81,15 +81,20 @@ public static class TimeReplyParser
 
     /// <summary>
     /// The transmit time of an NTP reply: bytes 40-43 whole seconds, 44-47 the fraction in 2^-32 s, both
-    /// big-endian. The fraction is cut (not rounded) to whole milliseconds. A short datagram or a zero
-    /// transmit stamp (a server's refusal) is no time.
+    /// big-endian. Seconds whose top bit is clear belong to the era that began on 2036-02-07 06:28:16 UTC, so
+    /// replies stay right past that day. The fraction is cut (not rounded) to whole milliseconds. No time: a
+    /// short datagram, a zero transmit stamp, a server that says it is unsynchronised (leap indicator 3), a
+    /// refusal (stratum 0) or a stratum past 15, and anything but a server's reply (mode 4).
     /// </summary>
     public static DateTime? ParseNtpReply(ReadOnlySpan<byte> reply)
     {
         if (reply.Length < 48) return null;
+        int leap = reply[0] >> 6, mode = reply[0] & 0x7, stratum = reply[1];
+        if (leap == 3 || mode != 4 || stratum is 0 or > 15) return null;
         ulong seconds = BinaryPrimitives.ReadUInt32BigEndian(reply.Slice(40, 4));
         ulong fraction = BinaryPrimitives.ReadUInt32BigEndian(reply.Slice(44, 4));
         if (seconds == 0 && fraction == 0) return null;
+        if (seconds < 0x8000_0000UL) seconds += 1UL << 32;
         ulong ms = seconds * 1000UL + ((fraction * 1000UL) >> 32);
         return NtpEpoch.AddMilliseconds(ms);
     }

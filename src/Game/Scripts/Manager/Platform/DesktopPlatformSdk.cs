@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Engine.Core;
 using Engine.Storage;
@@ -8,11 +9,13 @@ namespace Manager.Platform;
 /// The platform on a desktop: the remembered account is a small file in the account folder (outside the
 /// save folder, so a save wipe keeps it, as a phone's platform app would); only <see cref="Logout"/>
 /// forgets it. Sign-in asks <see cref="Prompt"/> unless the settings fix the outcome; the compliance check
-/// answers the configured code on the main thread after the configured delay.
+/// answers the configured code on the main thread after the configured delay. A failed sign-in and a
+/// refused check are logged and shown through <see cref="Notice"/>, as a phone's platform would show them.
 /// </summary>
 public sealed class DesktopPlatformSdk : IPlatformSdk
 {
     public const string AccountFileName = "platform-account.json";
+    private const int PassCode = 500;
 
     private readonly DesktopPlatformSettings _settings;
     private readonly string _accountFile;
@@ -30,6 +33,9 @@ public sealed class DesktopPlatformSdk : IPlatformSdk
 
     /// <summary>The sign-in dialog; the splash view attaches its own. Until then the player signs in.</summary>
     public ISignInPrompt Prompt { get; set; } = new ConfiguredSignInPrompt();
+
+    /// <summary>Where the platform's own messages show; the splash view attaches it. Until then they are only logged.</summary>
+    public IPlatformNotice? Notice { get; set; }
 
     public string AccountFile => _accountFile;
 
@@ -52,12 +58,26 @@ public sealed class DesktopPlatformSdk : IPlatformSdk
             outcome = await Prompt.AskAsync() == SignInChoice.SignIn ? LoginOutcome.Success : LoginOutcome.Cancel;
         switch (outcome)
         {
-            case LoginOutcome.Cancel: throw new OperationCanceledException("sign-in cancelled");
-            case LoginOutcome.Fail: throw new PlatformLoginException("sign-in failed");
+            case LoginOutcome.Cancel:
+                Log.Info("Platform sign-in cancelled");
+                throw new OperationCanceledException("sign-in cancelled");
+            case LoginOutcome.Fail:
+                throw Refuse("the desktop platform is set to fail it");
         }
         // Signing in again keeps the same player.
         var account = ReadAccount() ?? new PlatformAccount("desktop-" + Guid.NewGuid().ToString("N"));
-        WriteAccount(account);
+        try { WriteAccount(account); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Refuse("the account could not be kept in " + _accountFile + ": " + e.Message);
+        }
+    }
+
+    private PlatformLoginException Refuse(string why)
+    {
+        Log.Warning("Platform sign-in failed: " + why);
+        Notice?.LoginFailed();
+        return new PlatformLoginException("sign-in failed: " + why);
     }
 
     public void Logout()
@@ -75,7 +95,7 @@ public sealed class DesktopPlatformSdk : IPlatformSdk
         var callback = _complianceCallback;
         if (callback == null) return;
         int code = _settings.ComplianceCode;
-        string message = code == 500 ? "passed" : "refused by the desktop stand-in";
+        string message = code == PassCode ? "passed" : "refused by the desktop stand-in";
         _ = DeliverAsync(callback, code, message, _settings.ComplianceDelay);
     }
 
@@ -83,7 +103,15 @@ public sealed class DesktopPlatformSdk : IPlatformSdk
     private async Task DeliverAsync(Action<int, string> callback, int code, string message, TimeSpan delay)
     {
         if (delay > TimeSpan.Zero) await Task.Delay(delay, _time).ConfigureAwait(false);
-        MainThread.Post(() => callback(code, message));
+        MainThread.Post(() =>
+        {
+            if (code != PassCode)
+            {
+                Log.Warning($"Play-time check refused: code {code.ToString(CultureInfo.InvariantCulture)} ({message})");
+                Notice?.ComplianceRefused(code);
+            }
+            callback(code, message);
+        });
     }
 
     private void EnsureInitialized()

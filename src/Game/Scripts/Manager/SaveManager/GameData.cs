@@ -30,8 +30,10 @@ public class GameData
 public class CurrencyData
 {
     /// <summary>Coins.</summary>
+    [System.Text.Json.Serialization.JsonConverter(typeof(SaturatingIntConverter))]
     public int star;
     /// <summary>Rabbit coins.</summary>
+    [System.Text.Json.Serialization.JsonConverter(typeof(SaturatingIntConverter))]
     public int bunnyBucks;
 }
 

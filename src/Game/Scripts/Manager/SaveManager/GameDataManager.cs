@@ -1,5 +1,7 @@
+using System.Globalization;
 using Engine.Core;
 using Engine.Storage;
+using Manager.NetworkTime;
 using Util.EventHandleSystem;
 
 namespace Manager.SaveManager;
@@ -19,6 +21,8 @@ public class GameDataManager : IManager
     public const int EachItemCanGetBunnyBucks = 10;
     public const int MaxFavor = 100;
 
+    private static int _serialiserWarmed;
+
     private GameData _gameData = new();
 
     public GameData GameData => _gameData;
@@ -27,7 +31,49 @@ public class GameDataManager : IManager
     {
         _gameData = LoadRecord();
         QuickEvent.SubscribeListener<ChangeStarEvent>(HandleCurrencyChange);
+        // Once per process: what it warms up is the process's own.
+        if (Interlocked.Exchange(ref _serialiserWarmed, 1) == 0) _ = Task.Run(WarmUpSerialiser);
         return Task.CompletedTask;
+    }
+
+    /// <summary>
+    /// The serialiser's first saves of the record's types cost tens of milliseconds, and its code runs slowly
+    /// until the runtime has compiled it for speed. Both are paid here, off the main thread, on a record of
+    /// its own that holds one entry of every kind, rather than in the player's first saves.
+    /// </summary>
+    private static async Task WarmUpSerialiser()
+    {
+        var g = new GameData();
+        g.BagData.LuggageItemBag["LuggageHat"] = 1;
+        g.BagData.VehiclesItemBag["VehiclesCar"] = 1;
+        g.BagData.EggItemBag["NovaEgg"] = 1;
+        g.BagData.SeedItemBag[EmPlant.Carrot] = 1;
+        g.BagData.PlantItemBag[EmPlant.Carrot] = 1;
+        g.ShopData.SingleItemDataMap["Slot"] = new SingleItemData { itemKey = "LuggageHat" };
+        g.AchievementData.AchieveState[EmAchieve.RabbitMaster1] = true;
+        g.AchievementData.AchievementProgress[EmAchieve.RabbitMaster1] = 1;
+        g.RabbitData.RabbitDataMap["Nova"] = new RabbitData { talkList = { "Line" } };
+        g.Land.LandDataMap[0] = new SingleLandData();
+        g.UserStateData.BGMUnlockList = new() { ["Play_Main_Theme"] = true };
+        g.TravelAboutData.SouvenirBag[EmSouvenir.GrassDoll] = 1;
+        g.TravelAboutData.historyTravelData.Add(new OnceTravelData(EmSouvenir.GrassDoll, EmEgg.NovaEgg, EmPlace.Angola1,
+            EmPlant.Carrot, "Angola1a", DateTime.Now, EmRabbitType.Nova, EmPlanet.Angola));
+        g.FurnitureData.FurnitureItem[EmFurniture.Door2] = true;
+        g.FurnitureData.MagicFurnitureItem[EmMagicFurnitureType.Cat] = true;
+        try
+        {
+            // Spread over a couple of seconds: the runtime counts calls towards its faster code only once the
+            // burst of start-up compiling has calmed down.
+            for (int i = 0; i < 80; i++)
+            {
+                System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(g, SaveJson.Options);
+                await Task.Delay(25).ConfigureAwait(false);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "GameDataManager: warming up the serialiser failed");
+        }
     }
 
     public void Dispose() => QuickEvent.UnsubscribeListener<ChangeStarEvent>(HandleCurrencyChange);
@@ -69,10 +115,22 @@ public class GameDataManager : IManager
             Log.Error("GameDataManager.ResetData: the save folder could not be fully emptied");
     }
 
-    /// <summary>First-run wipe of a freshly installed package; true when it ran.</summary>
+    /// <summary>
+    /// First-run wipe of a freshly installed package; true when it ran. Preferences that were there but could
+    /// not be read say nothing about a first start: then only a save folder without entries is wiped.
+    /// </summary>
     public static bool CheckIsNewVersion()
     {
         if (Preferences.GetInt(InitKey, 0) != 0) return false;
+        if (Preferences.StartedFromUnreadableFile && SaveStore.Keys().Count > 0)
+        {
+            Log.Warning("GameDataManager: the preferences were unreadable but saved progress exists; this is not a first start, nothing is wiped");
+            Preferences.SetInt(InitKey, 1);
+            // Not written: the next start finds the same progress and decides the same way.
+            try { Preferences.Save(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
         Log.Info("检测到新包，执行删档逻辑");
         PlatformAccountHook.Current.Logout();
         ResetData();
@@ -115,7 +173,44 @@ public class GameDataManager : IManager
             loaded = new GameData();
         }
         FillMissingDefaults(loaded);
+        ClampImplausible(loaded, PlausibleTime.BuildDateUtc);
         return loaded;
+    }
+
+    /// <summary>
+    /// A damaged or edited record may carry balances below zero or stamps no clock can have made; they load as
+    /// zero and as unset, each with a warning, so that the rules never run on them.
+    /// </summary>
+    internal static void ClampImplausible(GameData g, DateTime buildDateUtc)
+    {
+        var currency = g.CurrencyDataInfo;
+        if (currency.star < 0) { Log.Warning("Save record: coins below zero (" + currency.star + ") read as 0"); currency.star = 0; }
+        if (currency.bunnyBucks < 0) { Log.Warning("Save record: rabbit coins below zero (" + currency.bunnyBucks + ") read as 0"); currency.bunnyBucks = 0; }
+
+        DateTime Stamp(DateTime value, string what)
+        {
+            if (value == DateTime.MinValue || PlausibleTime.IsRecordStamp(value, buildDateUtc)) return value;
+            Log.Warning("Save record: " + what + " " + value.ToString("O", CultureInfo.InvariantCulture) + " is not a plausible time; read as unset");
+            return DateTime.MinValue;
+        }
+
+        g.EggBuildingData.StartIncubationTime = Stamp(g.EggBuildingData.StartIncubationTime, "incubation start");
+        g.ShopData.NextRefreshTime = Stamp(g.ShopData.NextRefreshTime, "shop refresh");
+        foreach (var (name, r) in g.RabbitData.RabbitDataMap)
+        {
+            r.lastWorkStartTime = Stamp(r.lastWorkStartTime, name + " work start");
+            r.lastBoringStartTime = Stamp(r.lastBoringStartTime, name + " idle start");
+            r.lastTravelStartTime = Stamp(r.lastTravelStartTime, name + " journey start");
+            r.lastFinishResourceTime = Stamp(r.lastFinishResourceTime, name + " resource finish");
+            r.finishTravelConditionTime = Stamp(r.finishTravelConditionTime, name + " journey end");
+        }
+        foreach (var (id, land) in g.Land.LandDataMap)
+        {
+            land.LastPlantingSeedsTime = Stamp(land.LastPlantingSeedsTime, "plot " + id + " planting");
+            land.LastWateringTime = Stamp(land.LastWateringTime, "plot " + id + " watering");
+        }
+        foreach (var journey in g.TravelAboutData.historyTravelData)
+            journey.DateTime = Stamp(journey.DateTime, "journey result");
     }
 
     /// <summary>

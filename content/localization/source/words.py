@@ -380,3 +380,12 @@ UI = {
     "UI/Working": ("工作中", "Working"),
     "UI/Traveling": ("旅行中", "Travelling"),
 }
+
+# The rabbit card and the rabbit overview.
+RABBIT_PANELS = {
+    "UI/RabbitOverviewTitle": ("我的兔子", "My Rabbits"),
+    "UI/RabbitCardLuggage": ("行李", "Luggage"),
+    "UI/RabbitCardVehicles": ("交通工具", "Vehicle"),
+    "UI/RabbitCardTakeOff": ("卸下", "Take off"),
+}
+UI.update(RABBIT_PANELS)

@@ -1,4 +1,6 @@
 using UI;
+using UI.RabbitCard;
+using UI.RabbitOverview;
 using UI.SamplePanel;
 
 namespace Scenes;
@@ -12,7 +14,9 @@ namespace Scenes;
 public static class HudCatalogue
 {
     /// <summary>The game's own display.</summary>
-    public static readonly PanelCatalogue Game = new();
+    public static readonly PanelCatalogue Game = new(
+        RabbitOverviewBuilder.Entry,
+        RabbitCardBuilder.Entry);
 
     /// <summary>The sample panel alone, the model a new panel is copied from: for tests and the interface demo only.</summary>
     public static readonly PanelCatalogue Sample = new(SamplePanelBuilder.Entry);

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Manager.SaveManager;
 using Scenes;
+using UI.PanelFramework;
 
 namespace UI.RabbitCard;
 
@@ -23,14 +24,16 @@ public static class RabbitCardBuilder
         ((RectTransform)shade.Transform).Stretch();
         // Hidden from the start, so that its texts look their terms up only when it opens.
         shade.GameObject.SetActive(false);
-        shade.GameObject.AddComponent<CanvasGroup>();
-        shade.GameObject.AddComponent<SimpleUIAnimation>();
         var panel = shade.GameObject.AddComponent<RabbitInformationPanel>();
+        // Both halves sit on one full-size node, which the opening and closing animate; the halves move on their own.
+        var card = Ui.CreateNode("Card", shade.Transform);
+        card.Stretch();
+        PanelLayout.Apply(panel, card, layout);
 
         // ---- upper half: name, stars, figure, state, production rate, suitcase, close ----
         var t = layout["TopPanel"];
         var ink = t.Colour("ink");
-        var top = Framed("TopPanel", shade.Transform, t, c);
+        var top = Framed("TopPanel", card, t, c);
         panel.topPanel = top;
         panel.topLowered = new Vector3(t.Position.X, t.Position.Y, 0);
         panel.topRaised = new Vector3(t.Position.X, t.Number("raisedY"), 0);
@@ -83,7 +86,7 @@ public static class RabbitCardBuilder
 
         // ---- lower half: the two slots, the detail box and the item list ----
         var b = layout["BottomPanel"];
-        var bottom = Framed("BottomPanel", shade.Transform, b, c);
+        var bottom = Framed("BottomPanel", card, b, c);
         panel.bottomPanel = bottom;
         panel.bottomLowered = new Vector3(b.Position.X, b.Position.Y, 0);
         panel.bottomRaised = new Vector3(b.Position.X, b.Number("raisedY"), 0);

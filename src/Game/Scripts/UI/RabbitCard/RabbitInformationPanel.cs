@@ -10,6 +10,7 @@ using Engine.UI;
 using Manager;
 using Manager.SaveManager;
 using RabbitAbout;
+using UI.PanelFramework;
 using Util;
 
 namespace UI.RabbitCard;

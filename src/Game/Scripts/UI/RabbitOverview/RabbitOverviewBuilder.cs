@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.UI;
 using Scenes;
+using UI.PanelFramework;
 
 namespace UI.RabbitOverview;
 
@@ -20,14 +21,13 @@ public static class RabbitOverviewBuilder
         ((RectTransform)shade.Transform).Stretch();
         // Hidden from the start, so that its texts look their terms up only when it opens.
         shade.GameObject.SetActive(false);
-        shade.GameObject.AddComponent<CanvasGroup>();
-        shade.GameObject.AddComponent<SimpleUIAnimation>();
         var panel = shade.GameObject.AddComponent<RabbitOverviewPanel>();
 
         var f = layout["Frame"];
         var frame = Ui.CreateImage("Frame", shade.Transform, f.Size, Engine.Rendering.Color.White, c.Sprite(f.SpriteKey), Point(f));
         frame.Type = ImageType.Sliced;
         var ink = f.Colour("ink");
+        PanelLayout.Apply(panel, frame.RectTransform, layout);
 
         var t = layout["Title"];
         var title = Ui.CreateText("Title", frame.Transform, t.Size, "", t.Number("fontSize"), TextAnchor.MiddleCenter, ink, Point(t));

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Manager;
+using UI.PanelFramework;
 
 namespace UI.RabbitOverview;
 

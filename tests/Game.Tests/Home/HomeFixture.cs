@@ -8,6 +8,7 @@ using Engine.Input;
 using Engine.Localization;
 using Engine.Rendering;
 using Engine.Storage;
+using Engine.UI;
 using Engine.UI.Testing;
 using Game.Tests.Managers;
 using LotterySystem;
@@ -80,6 +81,7 @@ internal sealed class HomeFixture : IDisposable
         SaveStore.Current = Store = new CountingSaveStore(_inner);
         Preferences.Store = Prefs = prefs ?? new MemoryPreferenceStore();
 
+        Text.Measurer = new RecordingDrawContext { Keep = false };
         Clock = new FixedGameClock(now ?? DefaultNow);
         GameClock.Current = Clock;
         ContentPaths.Root = Root;

@@ -26,13 +26,20 @@ public sealed class SingleItemSelectIcon : Behaviour
         if (iconImage != null) iconImage.Color = isSelect ? selectColor : Color.White;
     }
 
-    /// <summary>The empty look for no key, else the item's picture (a key without a picture fails the lookup).</summary>
+    /// <summary>The empty look for no key, else the item's picture.</summary>
     public void InitIcon(string? key)
     {
         bool empty = string.IsNullOrEmpty(key);
         defaultIconImage?.GameObject.SetActive(empty);
         iconImage?.GameObject.SetActive(!empty);
-        if (!empty && iconImage != null)
-            iconImage.Sprite = ServiceLocator.Instance!.GetManager<AssetManager>().SpriteDictionary[key!];
+        if (empty || iconImage == null) return;
+        // An item the content no longer has must not keep the card shut: its slot stays filled, without a picture,
+        // so that the item can still be taken off.
+        if (ServiceLocator.Instance!.GetManager<AssetManager>().SpriteDictionary.TryGetValue(key!, out var sprite)) iconImage.Sprite = sprite;
+        else
+        {
+            iconImage.Sprite = null;
+            Log.Error($"Rabbit card: no picture for the equipped item '{key}'");
+        }
     }
 }

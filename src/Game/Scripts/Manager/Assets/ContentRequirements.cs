@@ -57,6 +57,10 @@ public static class ContentRequirements
     public static readonly string[] RabbitSprites =
         { "TalkBubble", "StateBoring", "StateWork", "StateTravel", "EmptySlot", "StarFilled", "SuitCase", "UISlotSelected", "UISlotUnselected" };
 
+    /// <summary>Terms of the rabbit card's slots and button and of the rabbit overview's title.</summary>
+    public static readonly string[] RabbitPanelTerms =
+        { "UI/RabbitOverviewTitle", "UI/RabbitCardLuggage", "UI/RabbitCardVehicles", "UI/RabbitCardTakeOff" };
+
     /// <summary>Fixed interface terms the home and the rabbit card show.</summary>
     private static readonly string[] UiTerms = { "UI/Empty", "UI/CompleteIncubation", "UI/RabbitState" };
 
@@ -200,6 +204,7 @@ public static class ContentRequirements
             Term("ShopDesc/" + key, "item description");
         }
         foreach (var t in UiTerms) Term(t, "interface");
+        foreach (var t in RabbitPanelTerms) Term(t, "rabbit card and overview");
         foreach (var state in Enum.GetNames<EmRabbitState>()) Term("UI/" + state, "rabbit state");
         if (stories != null)
             foreach (var row in stories.rabbitStoryList)

@@ -32,6 +32,8 @@ public static class Recipes
             c => c.UserState.IsCompleteTutorial = true),
         new("coins", "after-tutorial", "after the tutorial with 22,500 coins and 80 rabbit coins",
             c => c.AddCurrency(22_500, 80)),
+        new("full-home", "after-tutorial", "far into the game: six rabbits, a full bag, 200 letters, every furniture unlocked",
+            FullHome.Edit),
         new("rabbits", "after-tutorial", "Nova with lines to speak, Joey, Coco equipped and ready since the scenarios' clock start; a luggage and a vehicle in the bag",
             RabbitsAtHome),
     };

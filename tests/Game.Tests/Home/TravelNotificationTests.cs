@@ -107,4 +107,33 @@ public class TravelNotificationTests
         Assert.Single(gifts.Gifts);
         Assert.Equal(EmRabbitState.Boring, home.RecordOf(EmRabbitType.Nova).rabbitState);
     }
+
+    [Fact]
+    public void One_item_changes_nothing_but_its_key()
+    {
+        using var home = Home();
+        var before = home.RecordOf(EmRabbitType.Nova).finishTravelConditionTime;
+        Equip(home, Vehicle);
+        var nova = home.Saved.RabbitData.RabbitDataMap["Nova"];
+        Assert.Equal((Vehicle, before, 0f), (nova.vehiclesItemKey, nova.finishTravelConditionTime, nova.randomStayHomeTime));
+        Assert.Empty(LocalNotifications.Journal);
+        Assert.DoesNotContain(RabbitAbout.BaseRabbit.PrepareNotice, home.Notices(EmRabbitType.Nova));
+    }
+
+    [Fact]
+    public void Only_luggage_and_vehicles_go_on_and_come_off_a_rabbit()
+    {
+        using var home = Home(n => n.luggageItemKey = Luggage);
+        var rabbit = home.Rabbit(EmRabbitType.Nova);
+        int saves = home.Saves;
+
+        var on = Assert.Throws<ArgumentOutOfRangeException>(() => rabbit.AddItemToRabbit(EmItemType.FurnitureType, "Carpets1"));
+        var off = Assert.Throws<ArgumentOutOfRangeException>(() => rabbit.TakeOffTravelItem(EmItemType.FurnitureType));
+
+        Assert.Equal(("itemType", "itemType"), (on.ParamName, off.ParamName));
+        Assert.Equal(saves, home.Saves);
+        Assert.Equal((Luggage, null), (home.RecordOf(EmRabbitType.Nova).luggageItemKey, home.RecordOf(EmRabbitType.Nova).vehiclesItemKey));
+        Assert.Equal(2, home.Live.BagData.LuggageItemBag[Luggage]);
+        Assert.Contains(home.Audio.Posted, p => p.EventName == "Play_sfx_item_equip");
+    }
 }

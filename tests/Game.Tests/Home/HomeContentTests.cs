@@ -19,7 +19,7 @@ public class HomeContentTests
     [Fact]
     public void Every_kind_has_a_template_making_a_rabbit_with_its_rig_a_collider_and_a_hidden_talk_bubble()
     {
-        using var home = new HomeFixture(g => { foreach (var k in Kinds) g.RabbitData.RabbitDataMap[k.ToString()] = Idle(T0); }, T0);
+        using var home = new ShippedHome(g => { foreach (var k in Kinds) g.RabbitData.RabbitDataMap[k.ToString()] = Idle(T0); }, T0);
         home.Step();
         foreach (var kind in Kinds)
         {
@@ -44,7 +44,7 @@ public class HomeContentTests
     [Fact]
     public void The_home_has_a_place_for_every_rabbit_kind_and_every_kind_of_place()
     {
-        using var home = new HomeFixture(now: T0);
+        using var home = new ShippedHome(now: T0);
         var places = home.IdlePlaces.Places;
         Assert.True(places.Count >= Kinds.Count(), $"{places.Count} places for {Kinds.Count()} kinds");
         Assert.Equal(Enum.GetValues<BoringPlaceType>().OrderBy(k => k), places.Select(p => p.boringPlaceType).Distinct().OrderBy(k => k));
@@ -54,7 +54,7 @@ public class HomeContentTests
     [Fact]
     public void A_new_rabbit_appears_at_the_spot_sits_down_and_has_its_first_lines_from_the_terms()
     {
-        using var home = new HomeFixture(now: T0);
+        using var home = new ShippedHome(now: T0);
         home.Step();
 
         home.Get<RabbitManager>().GetRabbit("Star");
@@ -74,7 +74,7 @@ public class HomeContentTests
     [Fact]
     public void A_rabbit_without_a_free_place_stands_at_the_spot_looping_its_standing_animation()
     {
-        using var home = new HomeFixture(g => { foreach (var k in Kinds) g.RabbitData.RabbitDataMap[k.ToString()] = Idle(T0); }, T0);
+        using var home = new ShippedHome(g => { foreach (var k in Kinds) g.RabbitData.RabbitDataMap[k.ToString()] = Idle(T0); }, T0);
         home.Step();
         var joey = home.Rabbit(EmRabbitType.Joey);
         var places = home.IdlePlaces;

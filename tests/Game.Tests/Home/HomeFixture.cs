@@ -1,258 +1,236 @@
 using System.Numerics;
-using BoringPlaces;
-using ContentTables;
+using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Device;
 using Engine.Input;
-using Engine.Localization;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
 using Engine.UI.Testing;
-using Game.Tests.Managers;
+using Game.Tests.Catalog;
+using InteractableBuilding;
 using LotterySystem;
 using Manager;
 using Manager.Assets;
 using Manager.SaveManager;
-using RabbitAbout;
 using Scenes;
 using Scenes.Home;
+using UI;
 using Util.EventHandleSystem;
+using WeatherAbout;
 
 namespace Game.Tests.Home;
 
-/// <summary>A game clock that stands still until a test moves it.</summary>
-internal sealed class FixedGameClock(DateTime now) : IGameClock
+/// <summary>Records which objects were asked to wobble.</summary>
+internal sealed class WobbleSpy : IObjectWobble
 {
-    public DateTime Now { get; set; } = now;
-    public void Advance(TimeSpan by) => Now += by;
+    public readonly List<string> Wobbled = new();
+    public void Wobble(GameObject target) => Wobbled.Add(target.Name);
+}
+
+/// <summary>A tappable stand-in for the home's other objects (a rabbit, a plot), with the priority it has.</summary>
+internal sealed class StandIn : Behaviour, IInteractable
+{
+    public int priority;
+    public Action? tapped;
+    public int Priority => priority;
+    public void Interact() => tapped?.Invoke();
 }
 
 /// <summary>
-/// The home as the game starts it, headless: the managers in start-up order over memory stores, the asset catalogue
-/// over the shipped content (loaded once per test run), the shipped terms and sound banks (sounds recorded, not
-/// played), the main scene built from content/scenes/main.json with its heads-up display, and the main state
-/// entered, so every owned rabbit of the record is placed. The game clock is fixed (<see cref="Clock"/>); frames run
-/// on the interface driver's fixed step. A home starts from a record given to the constructor, written to storage
-/// before start-up as a previous run would have left it; <see cref="Restart"/> starts the app again over the same
-/// storage. Local notifications are permitted and only journaled.
+/// The home as the furniture sees it: the save, catalogue (a picture for every skin and icon), input, settings,
+/// achievement, red-dot, furniture and prize managers over memory stores; the main camera with its pan
+/// controller over an indoor and an outdoor area; a recording sound output; a wobble spy; and, on request,
+/// the heads-up display with the given panels and home objects built from small layouts.
 /// </summary>
 internal sealed class HomeFixture : IDisposable
 {
-    /// <summary>The clock's default start: a Friday morning, local time.</summary>
-    public static readonly DateTime DefaultNow = new(2025, 3, 14, 10, 0, 0, DateTimeKind.Local);
+    public const string NoPool = "none";
 
     public readonly LogRecorder Log = new();
-    public readonly FixedGameClock Clock;
-    public readonly CountingSaveStore Store;
-    public readonly MemoryPreferenceStore Prefs;
     public readonly RecordingAudioOutput Audio = new();
-    public readonly UiTestDriver Ui = new();
-    public ServiceLocator Locator { get; }
+    public readonly FakeAssetSystem Assets = new();
+    public readonly WobbleSpy Wobbles = new();
+    public readonly MemorySaveStore Store = new();
+    public readonly GameDataManager Data = new();
+    public readonly InputManager Input = new();
+    public readonly AchievementManager Achievements = new();
+    public readonly FurnitureManager Furniture = new();
+    public readonly GameSettingManager Settings = new();
+    public readonly LotteryManager Lottery = new();
+    public readonly AssetManager Catalogue;
+    public readonly UiTestDriver Driver = new();
+    public readonly Camera Camera;
+    public readonly CameraController CameraController;
+    public readonly Transform Indoor;
+    public CommonUIManager? Hud { get; private set; }
 
-    private readonly List<IManager> _managers = new();
-    private readonly ISaveStore _inner;
-    private bool _disposed;
+    private readonly string _bankDir = Path.Combine(Path.GetTempPath(), "bp-home-" + Guid.NewGuid().ToString("N"));
+    private readonly Func<string, Sprite?> _sprites = MainSceneBuilder.SpriteLookup;
+    private readonly Func<string, RigData?> _rigs = FurnitureBuilder.RigLookup;
 
-    /// <param name="record">Fills the record the app finds in storage (a fresh one with the tutorial completed).</param>
-    /// <param name="now">The game clock at start-up; <see cref="DefaultNow"/> when null.</param>
-    /// <param name="networkClock">A network clock to register (rabbits sync it on resume); none when null.</param>
-    /// <param name="seed">Seed of the engine's shared generator (idle places, stays, trips).</param>
-    public HomeFixture(Action<GameData>? record = null, DateTime? now = null, NetworkTimeManager? networkClock = null, int seed = 7)
-        : this(null, null, record, now, networkClock, seed) { }
-
-    private HomeFixture(ISaveStore? store, MemoryPreferenceStore? prefs, Action<GameData>? record, DateTime? now, NetworkTimeManager? networkClock, int seed)
+    /// <param name="saved">The record in storage before start-up.</param>
+    /// <param name="prizes">The normal prize pool's rows as "Name:weight" (or <see cref="NoPool"/> for none).</param>
+    public HomeFixture(GameData? saved = null, string prizes = "Cat:1")
     {
         Runtime.Reset();
         QuickEvent.Reset();
         ServiceLocator.ResetForTests();
         InterfaceHitTest.IsOverInterface = null;
-        GameRandom.InitState(seed);
-
-        _inner = store ?? new MemorySaveStore();
-        if (store == null)
-        {
-            var start = new GameData();
-            start.UserStateData.isCompleteTutorial = true;
-            record?.Invoke(start);
-            _inner.Save(GameDataManager.GameDataKey, start);
-        }
-        SaveStore.Current = Store = new CountingSaveStore(_inner);
-        Preferences.Store = Prefs = prefs ?? new MemoryPreferenceStore();
-
-        Text.Measurer = new RecordingDrawContext { Keep = false };
-        Clock = new FixedGameClock(now ?? DefaultNow);
-        GameClock.Current = Clock;
-        ContentPaths.Root = Root;
-        Localization.Reset();
-        Localization.Source = Terms;
+        FurnitureManager.IsFurnishMode = false;
+        if (saved != null) Store.Save(GameDataManager.GameDataKey, saved);
+        SaveStore.Current = Store;
+        Preferences.Store = new MemoryPreferenceStore();
+        Directory.CreateDirectory(_bankDir);
+        foreach (var bank in new[] { GameSettingManager.MusicBank, GameSettingManager.SfxBank }) File.WriteAllText(Path.Combine(_bankDir, bank + ".json"), "{}");
         SoundEngine.Reset();
-        SoundEngine.BankFolder = Path.Combine(Root, "sound");
+        SoundEngine.BankFolder = _bankDir;
         SoundEngine.Output = Audio;
-        LocalNotifications.Reset();
-        LocalNotifications.Presenter = null;
-        LocalNotifications.Status = NotificationPermission.Authorized;
+        Seams.Wobble.Current = Wobbles;
+        Text.Measurer = new RecordingDrawContext { Keep = false };
 
-        // The locator's object with the player input lives for the whole run, as at start-up.
-        var input = new GameObject("Input");
-        input.AddComponent<PlayerInput>();
-        GameObject.DontDestroyOnLoad(input);
-
-        var data = new GameDataManager();
-        _managers.AddRange(new IManager[] { data, SharedCatalogue.Instance });
-        if (networkClock != null) _managers.Add(networkClock);
-        _managers.AddRange(new IManager[]
+        foreach (var f in Enum.GetValues<EmFurniture>().Where(f => f != EmFurniture.None))
         {
-            new GameSettingManager(), new GameManager(), new InputManager(), new RabbitManager(), new BagManager(),
-            new LotteryManager(), new AchievementManager(), new TravelManager(), new RedDotManager(), new FurnitureManager(),
-        });
-        Locator = ServiceLocator.CreateForTests(_managers.ToArray());
-        Assert.True(data.InitializeAsync().IsCompletedSuccessfully);
-        SharedCatalogue.Start();
-        foreach (var m in _managers.Skip(2))
-            if (m != networkClock) Assert.True(m.InitializeAsync().IsCompletedSuccessfully, m.GetType().Name + " did not start at once");
-        Step(); // the device's answers (notification permission) arrive
+            Assets.Add(AssetManager.SpriteLabel, AssetKeys.FurnitureSkin(f), FakeAssetSystem.Sprite(AssetKeys.FurnitureSkin(f)));
+            Assets.Add(AssetManager.SpriteLabel, AssetKeys.FurnitureIcon(f), FakeAssetSystem.Sprite(AssetKeys.FurnitureIcon(f)));
+        }
+        foreach (var b in Enum.GetNames<EmBuffStatue>()) Assets.Add(AssetManager.SpriteLabel, "Buff" + b, FakeAssetSystem.Sprite("Buff" + b));
+        if (prizes != NoPool)
+        {
+            var pool = new LotteryNormalFurniture();
+            foreach (var row in prizes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var parts = row.Split(':');
+                pool.lotteryItems!.Add(new LotteryItem { itemName = parts[0], weight = float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) });
+            }
+            Assets.Add(AssetManager.ContentTableLabel, LotteryManager.NormalFurnitureKey, pool);
+        }
+        var plants = new LotteryPlantFurniture();
+        plants.lotteryItems!.Add(new LotteryItem { itemName = "Carrot", weight = 1 });
+        Assets.Add(AssetManager.ContentTableLabel, LotteryManager.PlantFurnitureKey, plants);
+        Catalogue = new AssetManager(Assets);
+        MainSceneBuilder.SpriteLookup = key => Catalogue.SpriteDictionary.TryGetValue(key, out var s) ? s : null;
+        FurnitureBuilder.RigLookup = _ => null;
 
-        SceneManager.Register(MainSceneBuilder.Definition(() => SceneLayout.Load(Root, MainSceneBuilder.LayoutName)));
-        SceneManager.LoadScene(ServiceLocator.MainSceneName);
+        new GameObject("Input").AddComponent<PlayerInput>();
+        var managers = new IManager[] { Data, Catalogue, Settings, new GameManager(), Input, new RabbitManager(), Achievements, new RedDotManager(), Furniture, Lottery };
+        ServiceLocator.CreateForTests(managers);
+        Assert.True(Data.InitializeAsync().IsCompletedSuccessfully);
+        Data.GameData.UserStateData.isCompleteTutorial = true;
+        foreach (var m in managers.Skip(1)) m.InitializeAsync().GetAwaiter().GetResult();
+
+        // The controller takes its bounds when it wakes, after the build as in the scene.
+        using var batch = Runtime.BeginBatch();
+        var camGo = new GameObject("Main Camera");
+        camGo.Transform.LocalPosition = new Vector3(0, 0, CameraController.ViewZ);
+        Camera = camGo.AddComponent<Camera>();
+        Camera.OrthographicSize = 12;
+        camGo.AddComponent<DepthOfFieldTransition>();
+        CameraController = camGo.AddComponent<CameraController>();
+        Indoor = new GameObject("Indoor").Transform;
+        var outdoor = new GameObject("Outdoor").Transform;
+        CameraController.indoorBoundsCollider = Bounds("IndoorBounds", Indoor, Vector3.Zero);
+        CameraController.outdoorBoundsCollider = Bounds("OutdoorBounds", outdoor, new Vector3(100, 0, 0));
+        batch.Dispose();
+        Input.BindingFollowTarget();
     }
 
-    /// <summary>The app starts again over the same storage (this home is torn down first); the clock carries on.</summary>
-    public HomeFixture Restart(DateTime? now = null, NetworkTimeManager? networkClock = null)
+    private static BoxCollider2D Bounds(string name, Transform area, Vector3 at)
     {
-        var at = now ?? Clock.Now;
-        TearDown();
-        return new HomeFixture(_inner, Prefs, null, at, networkClock, 11);
+        var go = new GameObject(name, area);
+        go.Transform.LocalPosition = at;
+        var c = go.AddComponent<BoxCollider2D>();
+        c.Size = new Vector2(43.2f, 48);
+        c.Enabled = false;
+        return c;
     }
 
-    // ---- what tests reach ----
-
-    public T Get<T>() where T : class, IManager => Locator.GetManager<T>();
-
-    public GameData Live => Get<GameDataManager>().GameData;
-
-    /// <summary>The record as it stands in storage.</summary>
-    public GameData Saved => _inner.Load<GameData>(GameDataManager.GameDataKey, null!);
-
-    public int Saves => Store.SavesOf(GameDataManager.GameDataKey);
-
-    public CommonUIManager Hud => CommonUIManager.Instance ?? throw new InvalidOperationException("the home has no heads-up display");
-
-    public BoringRabbitAppearPlace IdlePlaces => Locator.GetSceneInstance<BoringRabbitAppearPlace>() ?? throw new InvalidOperationException("the home has no idle places");
-
-    /// <summary>The spot where new rabbits appear and rabbits without a place stand.</summary>
-    public Vector3 RabbitSpot => IdlePlaces.fallbackSpot!.Position;
-
-    /// <summary>The home's rabbit of that kind (it must be there).</summary>
-    public BaseRabbit Rabbit(EmRabbitType kind) => Get<RabbitManager>().ReturnBaseRabbit(kind) ?? throw new InvalidOperationException($"no {kind} in the home");
-
-    /// <summary>The kind's record in the live save record.</summary>
-    public RabbitData RecordOf(EmRabbitType kind) => Live.RabbitData.RabbitDataMap[kind.ToString()];
-
-    /// <summary>Runs whole frames (update, render, end of frame) on the driver's fixed step.</summary>
-    public void Step(int frames = 1) => Ui.Step(frames);
-
-    /// <summary>Moves the game clock on, then runs frames.</summary>
-    public void Advance(TimeSpan by, int frames = 1)
+    /// <summary>The game's heads-up display as shipped (every panel from its layout file).</summary>
+    public CommonUIManager BuildHud()
     {
-        Clock.Advance(by);
-        Step(frames);
+        Hud = HudBuilder.Build(SceneLayout.Load(ContentPaths.Root, MainSceneBuilder.LayoutName).Group(MainSceneBuilder.HudGroup),
+            MainSceneBuilder.SpriteLookup, HudCatalogue.Game);
+        return Hud;
     }
 
-    /// <summary>The window is minimised, then restored (frames run in between), as a phone app goes to the background.</summary>
-    public void PauseAndResume(TimeSpan away)
+    /// <summary>The toast on screen, or null.</summary>
+    public string? Toast => Hud?.tipText?.tipText is { } t && t.GameObject.ActiveInHierarchy ? t.Content : null;
+
+    /// <summary>Home objects of one group, built by <paramref name="build"/> from entries given as JSON members.</summary>
+    public void BuildGroup(Action<Transform, SceneLayout> build, string entries)
     {
-        Runtime.SendApplicationPause(true);
-        Step();
-        Clock.Advance(away);
-        Runtime.SendApplicationPause(false);
-        Step();
+        var group = SceneLayout.Parse("main", "{ \"groups\": { \"g\": {" + entries + "} } }").Group("g");
+        using (Runtime.BeginBatch()) build(Indoor, group);
     }
 
-    /// <summary>Where a world point is on the screen through the main camera.</summary>
-    public static Vector2 ScreenPointOf(Vector3 world) => Camera.Main!.WorldToScreen(new Vector2(world.X, world.Y));
+    /// <summary>A furniture slot entry at a point, in the shape of the shipped scene data.</summary>
+    public static string Slot(string name, float x = 0, float y = 0, float z = 3) =>
+        $$"""
+        "{{name}}": { "position": [{{x}}, {{y}}, {{z}}], "layer": "Default", "order": 1, "values": { "scale": 1 } }
+        """;
 
-    /// <summary>A press and release on a world point, through the real input and tap routing.</summary>
-    public void TapWorld(Vector3 world)
+    /// <summary>The puff entry every slot group carries.</summary>
+    public const string Puff = """
+        "SFX": { "layer": "SceneUI", "order": 100, "values": { "count": 6, "duration": 0.4, "lifetimeMin": 0.5, "lifetimeMax": 0.5,
+          "speedMin": 1, "speedMax": 1, "sizeMin": 1, "sizeMax": 1, "radius": 0.5, "gravity": 0, "colour": "#FFFFFFFF", "sprite": "Carpets0" } }
+        """;
+
+    /// <summary>The catcher of the furnish mode over the whole home, far behind everything.</summary>
+    public const string Catcher = """ "FurnishModeBck": { "position": [50, 0, 8], "size": [150, 48] } """;
+
+    /// <summary>A stand-in for another tappable home object at the centre of the view.</summary>
+    public StandIn Other(string name, int priority, List<string> taps, float z = 2)
     {
-        var p = ScreenPointOf(world);
-        InputSystem.QueuePointer(p, false);
-        Step();
-        Ui.Tap(p);
-        Step();
+        var go = new GameObject(name, Indoor);
+        go.Transform.LocalPosition = new Vector3(0, 0, z);
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
+        var s = go.AddComponent<StandIn>();
+        s.priority = priority;
+        s.tapped = () => taps.Add(name);
+        return s;
     }
 
-    /// <summary>Taps the middle of the rabbit's figure.</summary>
-    public void TapRabbit(EmRabbitType kind)
+    public static T Find<T>(string name) where T : Component =>
+        SceneManager.LoadedScenes.SelectMany(s => s.Roots).SelectMany(r => r.Transform.Walk(true))
+            .First(g => g.Name == name).GetComponent<T>()!;
+
+    /// <summary>A tap through the real input feed at a world point, seen by the main camera.</summary>
+    public void TapWorld(Vector2 world)
     {
-        var rabbit = Rabbit(kind);
-        var figure = rabbit.GetComponent<Engine.Physics.BoxCollider2D>()!;
-        TapWorld(new Vector3(figure.Bounds.Center, 0));
+        var p = Camera.WorldToScreenPoint(new Vector3(world, 0));
+        Driver.Tap(new Vector2(p.X, p.Y));
     }
+
+    /// <summary>A tap at the centre of the object's collider.</summary>
+    public void TapObject(string name)
+    {
+        var b = Find<BoxCollider2D>(name).Bounds;
+        TapWorld(new Vector2(b.X + b.Width / 2, b.Y + b.Height / 2));
+    }
+
+    public void Frames(int n = 1) => Driver.Step(n);
+
+    /// <summary>The sound events posted, in order.</summary>
+    public List<string> Posted => Audio.Posted.Select(p => p.EventName).ToList();
+
+    public GameData Saved => Store.Load<GameData>(GameDataManager.GameDataKey, null!);
 
     public void Dispose()
     {
-        TearDown();
-        Log.Dispose();
-    }
-
-    private void TearDown()
-    {
-        if (_disposed) return;
-        _disposed = true;
-        foreach (var m in _managers) if (m != SharedCatalogue.Instance) m.Dispose();
+        MainSceneBuilder.SpriteLookup = _sprites;
+        FurnitureBuilder.RigLookup = _rigs;
+        FurnitureManager.IsFurnishMode = false;
+        InterfaceHitTest.IsOverInterface = null;
+        CommonUIManager.HapticTick = null;
         QuickEvent.Reset();
         ServiceLocator.ResetForTests();
-        InterfaceHitTest.IsOverInterface = null;
-        GameClock.Current = null!;
-        Localization.Reset();
         SoundEngine.Reset();
         SoundEngine.Output = new SilentAudioOutput();
-        LocalNotifications.Reset();
-        LocalNotifications.Presenter = new NotifySendPresenter();
         SaveStore.Current = new MemorySaveStore();
         Preferences.Store = new MemoryPreferenceStore();
         Runtime.Reset();
-    }
-
-    // ---- shipped content, read once ----
-
-    public static string Root => ContentPaths.FindFrom(AppContext.BaseDirectory) ?? throw new DirectoryNotFoundException("content/manifest.json not found");
-
-    private static LocalizationTable? _terms;
-    private static LocalizationTable Terms => _terms ??= LocalizationTable.Load(Path.Combine(Root, "localization", "terms.json"));
-
-    /// <summary>
-    /// One asset catalogue over the shipped content for the whole test run: loading it takes a while and nothing
-    /// changes it. Each home registers it with its own locator and puts back what a runtime reset clears.
-    /// </summary>
-    private static class SharedCatalogue
-    {
-        private static AssetManager? _instance;
-        private static bool _loaded;
-
-        public static AssetManager Instance => _instance ??= CreateOnce();
-
-        private static AssetManager CreateOnce()
-        {
-            RabbitTemplates.Register();
-            return new AssetManager(new ContentAssetSystem(Root));
-        }
-
-        public static void Start()
-        {
-            if (!_loaded)
-            {
-                // Off the frame loop's context, which only runs posted work when frames are pumped.
-                var context = SynchronizationContext.Current;
-                SynchronizationContext.SetSynchronizationContext(null);
-                try { Instance.InitializeAsync().GetAwaiter().GetResult(); }
-                finally { SynchronizationContext.SetSynchronizationContext(context); }
-                Assert.Empty(Instance.FailedGroups);
-                _loaded = true;
-            }
-            Seams.ShopItems.Current = new ShopItemsFromTable();
-        }
+        Log.Dispose();
+        try { Directory.Delete(_bankDir, true); } catch (IOException) { }
     }
 }

@@ -96,7 +96,7 @@ internal static class HomeRabbits
     };
 
     /// <summary>What the rabbit said as notices, in order.</summary>
-    public static string[] Notices(this HomeFixture home, EmRabbitType kind) =>
+    public static string[] Notices(this ShippedHome home, EmRabbitType kind) =>
         home.Log.Of(LogLevel.Info).Where(m => m.StartsWith(kind + " says: ", StringComparison.Ordinal))
             .Select(m => m[(kind + " says: ").Length..]).ToArray();
 }

@@ -7,7 +7,7 @@ public class HomeSmokeTests
     [Fact]
     public void Owned_rabbits_sit_at_idle_places_of_the_shipped_home()
     {
-        using var home = new HomeFixture(g =>
+        using var home = new ShippedHome(g =>
         {
             g.RabbitData.RabbitDataMap["Nova"] = new RabbitData();
             g.RabbitData.RabbitDataMap["Joey"] = new RabbitData();

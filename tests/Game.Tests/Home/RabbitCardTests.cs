@@ -19,9 +19,9 @@ public class RabbitCardTests
     private const string Close = Card + "/Card/TopPanel/CloseButton";
 
     /// <summary>A home with Nova (as given), Joey, and a bag of two hats and one car; Nova's card is open and settled.</summary>
-    private static HomeFixture Open(Action<RabbitData>? nova = null, Action<BagData>? bag = null)
+    private static ShippedHome Open(Action<RabbitData>? nova = null, Action<BagData>? bag = null)
     {
-        var home = new HomeFixture(g =>
+        var home = new ShippedHome(g =>
         {
             var r = Idle(T0);
             nova?.Invoke(r);
@@ -37,21 +37,21 @@ public class RabbitCardTests
         return home;
     }
 
-    private static RabbitInformationPanel CardOf(HomeFixture home) => home.Hud.rabbitInformationPanel!;
+    private static RabbitInformationPanel CardOf(ShippedHome home) => home.Hud.rabbitInformationPanel!;
 
-    private static void Click(HomeFixture home, string path)
+    private static void Click(ShippedHome home, string path)
     {
         var result = home.Ui.Click(path);
         Assert.True(result.Hit, result.ToString());
         home.Ui.Wait(0.4f);
     }
 
-    private static string[] Listed(HomeFixture home) => CardOf(home).itemBagPanel!.Entries.Select(e => e.Key + " " + e.itemNumber!.Content).ToArray();
+    private static string[] Listed(ShippedHome home) => CardOf(home).itemBagPanel!.Entries.Select(e => e.Key + " " + e.itemNumber!.Content).ToArray();
 
     [Fact]
     public void A_tap_on_a_rabbit_with_lines_plays_them_and_a_second_tap_opens_its_card()
     {
-        using var home = new HomeFixture(g => g.RabbitData.RabbitDataMap["Nova"] = new RabbitData
+        using var home = new ShippedHome(g => g.RabbitData.RabbitDataMap["Nova"] = new RabbitData
         {
             lastBoringStartTime = T0,
             isRabbitNeedTalk = true,
@@ -207,7 +207,7 @@ public class RabbitCardTests
     [InlineData(72f, 7, "产能：45s/150")]
     public void The_production_rate_is_whole_seconds_with_halves_to_even_and_stars_capped_at_three(float baseSpeed, int stars, string line)
     {
-        using var home = new HomeFixture(g => g.RabbitData.RabbitDataMap["Nova"] = new RabbitData { starCount = stars, lastBoringStartTime = T0 }, T0);
+        using var home = new ShippedHome(g => g.RabbitData.RabbitDataMap["Nova"] = new RabbitData { starCount = stars, lastBoringStartTime = T0 }, T0);
         home.Step();
         var nova = home.Rabbit(EmRabbitType.Nova);
         nova.baseRabbitWorkSpeed = baseSpeed;
@@ -222,7 +222,7 @@ public class RabbitCardTests
     [Fact]
     public void A_vehicle_boost_and_stars_speed_work_up()
     {
-        using var home = new HomeFixture(g => g.RabbitData.RabbitDataMap["Nova"] = new RabbitData { starCount = 3, vehiclesItemKey = "VehiclesRocket" }, T0);
+        using var home = new ShippedHome(g => g.RabbitData.RabbitDataMap["Nova"] = new RabbitData { starCount = 3, vehiclesItemKey = "VehiclesRocket" }, T0);
         home.Step();
         var nova = home.Rabbit(EmRabbitType.Nova);
         nova.baseRabbitWorkSpeed = 30;
@@ -232,7 +232,7 @@ public class RabbitCardTests
     [Fact]
     public void A_rabbit_that_sets_off_closes_its_open_card_with_a_toast_but_not_another_rabbits()
     {
-        using var home = new HomeFixture(g =>
+        using var home = new ShippedHome(g =>
         {
             g.RabbitData.RabbitDataMap["Nova"] = Ready(T0);
             g.RabbitData.RabbitDataMap["Joey"] = Ready(T0, stay: 12);

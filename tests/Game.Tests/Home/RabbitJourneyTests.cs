@@ -44,7 +44,7 @@ public class RabbitJourneyTests
     [MemberData(nameof(Journeys))]
     public void A_journey_runs_by_the_game_clock(Journey c)
     {
-        using var home = new HomeFixture(g => g.RabbitData.RabbitDataMap["Nova"] = c.Record, T0 + c.StartAt);
+        using var home = new ShippedHome(g => g.RabbitData.RabbitDataMap["Nova"] = c.Record, T0 + c.StartAt);
         using var gifts = new GiftReceiver();
         home.Step();
         if (c.OpenFor > TimeSpan.Zero) home.Advance(c.OpenFor, 3);
@@ -74,7 +74,7 @@ public class RabbitJourneyTests
         record.rabbitState = EmRabbitState.Working;
         record.rabbitExistBuilding = EmFurnitureType.ChopTree;
         record.lastWorkStartTime = record.lastFinishResourceTime = T0;
-        using var home = new HomeFixture(g => g.RabbitData.RabbitDataMap["Joey"] = record, T0.AddMinutes(5));
+        using var home = new ShippedHome(g => g.RabbitData.RabbitDataMap["Joey"] = record, T0.AddMinutes(5));
         var bench = FakeBench.Register(EmFurnitureType.ChopTree);
         var seatings = new List<string>();
         foreach (var place in home.IdlePlaces.Places)
@@ -101,7 +101,7 @@ public class RabbitJourneyTests
     [Fact]
     public void A_working_rabbit_without_its_bench_logs_an_error_and_sits_down()
     {
-        using var home = new HomeFixture(g => g.RabbitData.RabbitDataMap["Coco"] = Working(EmFurnitureType.KneadDough, T0), T0.AddHours(1));
+        using var home = new ShippedHome(g => g.RabbitData.RabbitDataMap["Coco"] = Working(EmFurnitureType.KneadDough, T0), T0.AddHours(1));
         home.Step();
         Assert.Equal(EmRabbitState.Boring, home.RecordOf(EmRabbitType.Coco).rabbitState);
         Assert.NotNull(home.IdlePlaces.PlaceOf(home.Rabbit(EmRabbitType.Coco)));
@@ -111,7 +111,7 @@ public class RabbitJourneyTests
     [Fact]
     public void Eleven_hours_of_work_with_the_app_open_tire_the_rabbit_twice()
     {
-        using var home = new HomeFixture(g => g.RabbitData.RabbitDataMap["Nova"] = Working(EmFurnitureType.WrapMedicine, T0), T0);
+        using var home = new ShippedHome(g => g.RabbitData.RabbitDataMap["Nova"] = Working(EmFurnitureType.WrapMedicine, T0), T0);
         FakeBench.Register(EmFurnitureType.WrapMedicine);
         var lines = new List<List<string>>();
         home.Step();
@@ -135,7 +135,7 @@ public class RabbitJourneyTests
     [Fact]
     public void A_twenty_hour_gap_at_work_tires_the_rabbit_once()
     {
-        using var home = new HomeFixture(g => g.RabbitData.RabbitDataMap["Nova"] = Working(EmFurnitureType.WrapMedicine, T0), T0.AddHours(20));
+        using var home = new ShippedHome(g => g.RabbitData.RabbitDataMap["Nova"] = Working(EmFurnitureType.WrapMedicine, T0), T0.AddHours(20));
         FakeBench.Register(EmFurnitureType.WrapMedicine);
         home.Step(5);
         Assert.Equal(new[] { BaseRabbit.TiredNotice }, home.Notices(EmRabbitType.Nova));
@@ -146,7 +146,7 @@ public class RabbitJourneyTests
     [Fact]
     public void Twelve_idle_hours_content_the_rabbit_with_new_lines()
     {
-        using var home = new HomeFixture(g => g.RabbitData.RabbitDataMap["Star"] = Idle(T0), T0.AddHours(11));
+        using var home = new ShippedHome(g => g.RabbitData.RabbitDataMap["Star"] = Idle(T0), T0.AddHours(11));
         home.Step();
         Assert.Empty(home.Notices(EmRabbitType.Star));
         home.Advance(TimeSpan.FromHours(1), 3);
@@ -167,7 +167,7 @@ public class RabbitJourneyTests
     [InlineData(100, -100, 0)]
     public void Favour_stays_within_nought_and_a_hundred(int start, int delta, int expected)
     {
-        using var home = new HomeFixture(g => g.RabbitData.RabbitDataMap["Nova"] = Idle(T0, start), T0);
+        using var home = new ShippedHome(g => g.RabbitData.RabbitDataMap["Nova"] = Idle(T0, start), T0);
         home.Step();
         home.Rabbit(EmRabbitType.Nova).AddFavor(delta);
         Assert.Equal(expected, home.Saved.RabbitData.RabbitDataMap["Nova"].currentFavor);
@@ -179,7 +179,7 @@ public class RabbitJourneyTests
     public void A_gift_that_cannot_be_handed_over_keeps_the_rabbit_away_until_its_next_restore(string why, bool receiverThrows)
     {
         var start = T0.AddMinutes(311);
-        using var first = new HomeFixture(g => g.RabbitData.RabbitDataMap["Nova"] = Away(T0), start);
+        using var first = new ShippedHome(g => g.RabbitData.RabbitDataMap["Nova"] = Away(T0), start);
         var broken = receiverThrows ? new GiftReceiver { Throws = true } : null;
         first.Step(30);
 
@@ -234,7 +234,7 @@ public class RabbitResumeTests
     public void A_failed_clock_sync_on_resume_is_logged_and_the_rabbit_is_restored_all_the_same()
     {
         var http = new FaultingHttp();
-        using var home = new HomeFixture(g => g.RabbitData.RabbitDataMap["Nova"] = Working(EmFurnitureType.WrapMedicine, T0), T0, FaultingHttp.Clock(http));
+        using var home = new ShippedHome(g => g.RabbitData.RabbitDataMap["Nova"] = Working(EmFurnitureType.WrapMedicine, T0), T0, FaultingHttp.Clock(http));
         var bench = FakeBench.Register(EmFurnitureType.WrapMedicine);
         home.Step();
         Assert.Equal(new[] { "Recover Nova" }, bench.Calls);

@@ -12,9 +12,9 @@ public class RabbitOverviewTests
     private const string Slots = Overview + "/Frame/Content/";
     private const string CardClose = "HUD/RabbitInformationPanel/Card/TopPanel/CloseButton";
 
-    private static HomeFixture Open(Action<GameData> record)
+    private static ShippedHome Open(Action<GameData> record)
     {
-        var home = new HomeFixture(record, T0);
+        var home = new ShippedHome(record, T0);
         home.Step();
         var tap = home.Ui.Click("HUD/MenuPlace/Buttons/RabbitsMenuIcon");
         Assert.True(tap.Hit, tap.ToString());
@@ -22,9 +22,9 @@ public class RabbitOverviewTests
         return home;
     }
 
-    private static RabbitOverviewPanel PanelOf(HomeFixture home) => home.Hud.rabbitOverviewPanel!;
+    private static RabbitOverviewPanel PanelOf(ShippedHome home) => home.Hud.rabbitOverviewPanel!;
 
-    private static void Click(HomeFixture home, string path, float settle = 0.6f)
+    private static void Click(ShippedHome home, string path, float settle = 0.6f)
     {
         var result = home.Ui.Click(path);
         Assert.True(result.Hit, result.ToString());

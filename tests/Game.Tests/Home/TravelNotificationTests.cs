@@ -9,9 +9,9 @@ namespace Game.Tests.Home;
 /// <summary>The departure and home-coming notifications, read from the desktop notification kit's journal.</summary>
 public class TravelNotificationTests
 {
-    private static HomeFixture Home(Action<RabbitData>? edit = null)
+    private static ShippedHome Home(Action<RabbitData>? edit = null)
     {
-        var home = new HomeFixture(g =>
+        var home = new ShippedHome(g =>
         {
             var nova = Idle(T0);
             edit?.Invoke(nova);
@@ -24,7 +24,7 @@ public class TravelNotificationTests
         return home;
     }
 
-    private static void Equip(HomeFixture home, string key) =>
+    private static void Equip(ShippedHome home, string key) =>
         home.Get<BagManager>().PutItemOnRabbit(key, home.Rabbit(EmRabbitType.Nova));
 
     [Fact]

@@ -1,3 +1,4 @@
+using ContentTables;
 using Engine.Core;
 using Engine.Storage;
 using Manager;
@@ -29,8 +30,8 @@ public sealed class FinalStep : TutorialStep
         // In the record before anything saves it, so a game closed right after the toast starts without the guide.
         locator.GetManager<GameDataManager>().GameData.UserStateData.isCompleteTutorial = true;
         CommonUIManager.Instance?.tipText?.ShowVfxAboutText(CompletedToast);
-        var joey = locator.GetManager<RabbitManager>().ReturnRabbit(EmRabbitType.Joey);
-        if (joey != null) joey.RabbitCanTalk(Seams.RabbitStory.Current.GetFirstGetRabbit(EmRabbitType.Joey));
+        var joey = locator.GetManager<RabbitManager>().ReturnBaseRabbit(EmRabbitType.Joey);
+        if (joey != null) joey.RabbitCanTalk(RabbitStoryDataInfo.GetFirstGetRabbit(EmRabbitType.Joey));
         else Log.Error("First-run guide: Joey is not in the home at the end");
         SaveStore.Save(DoneEntryKey, true);
         CompleteState();

@@ -2,6 +2,10 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
+using Manager;
+using Manager.SaveManager;
+using RabbitAbout;
+using UI.RabbitCard;
 using Util;
 
 namespace Tutorial;
@@ -16,6 +20,8 @@ public sealed class PrepareTravelStep : TutorialStep
     public const float FadeDuration = 1.0f;
     /// <summary>Seconds the overlay stays fully shown.</summary>
     public const float AfterFadeDelay = 0.5f;
+    /// <summary>Seconds before a pointer at a list of the card shows, so that the list is open by then.</summary>
+    public const float PointerDelay = 0.2f;
 
     public Image? blocker;
     /// <summary>Explains leaving and preparation time.</summary>
@@ -35,6 +41,89 @@ public sealed class PrepareTravelStep : TutorialStep
     /// <summary>The time-warp overlay; carries the clock.</summary>
     public Image? bckImage;
 
+    private static BaseRabbit? Joey => ServiceLocator.Instance?.GetManager<RabbitManager>().ReturnBaseRabbit(EmRabbitType.Joey);
+    private static RabbitInformationPanel? Card => CommonUIManager.Instance?.rabbitInformationPanel;
+
+    public override void StartStep()
+    {
+        base.StartStep();
+        WorldInput()?.CancelBindingFollowTarget();
+        JoeySays(() => finger1?.AddButtonClickListener(Finger1Action),
+            "只有装备好旅行装备的兔兔才能外出旅游呢",
+            "快为瞌睡装备上刚刚购买的装备吧");
+    }
+
+    private void Finger1Action()
+    {
+        finger1?.RemoveButtonClickListener(Finger1Action);
+        Joey?.Interact();
+        finger2?.AddButtonClickListener(Finger2Action);
+    }
+
+    private void Finger2Action()
+    {
+        finger2?.RemoveButtonClickListener(Finger2Action);
+        Card?.ShowVehiclesItemBagPanel();
+        Tweens.DelayedCall(PointerDelay, () => finger3?.AddButtonClickListener(Finger3Action));
+    }
+
+    private void Finger3Action()
+    {
+        finger3?.RemoveButtonClickListener(Finger3Action);
+        FirstListEntry()?.TakeItOn();
+        Tweens.DelayedCall(PointerDelay, () => finger4?.AddButtonClickListener(Finger4Action));
+    }
+
+    private void Finger4Action()
+    {
+        finger4?.RemoveButtonClickListener(Finger4Action);
+        Card?.ShowLuggageItemBagPanel();
+        Tweens.DelayedCall(PointerDelay, () => finger5?.AddButtonClickListener(Finger5Action));
+    }
+
+    private void Finger5Action()
+    {
+        finger5?.RemoveButtonClickListener(Finger5Action);
+        FirstListEntry()?.TakeItOn();
+        tutorial1?.SetActive(true);
+        JoeySays(StartTravelTimeWarp,
+            "装好装备的兔子会在工作累了或者休息够了的时候出门玩",
+            "准备时间在10分钟左右",
+            "让我们穿越时空吧！");
+    }
+
+    private void StartTravelTimeWarp()
+    {
+        tutorial1?.SetActive(false);
+        PlayTimeWarp(() => Joey?.Travel(), () => JoeySays(EndTravelTimeWarp,
+            "兔子的旅行过程持续大概三小时到八小时左右",
+            "旅行结束后兔兔会带回来各种各样的礼物给你",
+            "让我们穿越时空吧！"));
+    }
+
+    private void EndTravelTimeWarp()
+    {
+        PlayTimeWarp(() =>
+        {
+            var joey = Joey;
+            joey?.ReturnFromTravel();
+            joey?.InitState();
+        }, () => JoeySays(ShowFinger6,
+            "我回来了",
+            "快去门口瞧瞧我给你带了礼物吧"));
+    }
+
+    private void ShowFinger6() => finger6?.AddButtonClickListener(Finger6Action);
+
+    private void Finger6Action()
+    {
+        finger6?.RemoveButtonClickListener(Finger6Action);
+        SetBlocking(blocker, false);
+    }
+
+    /// <summary>The first entry of the card's item list.</summary>
+    private static SingleItemBagIcon? FirstListEntry() => Card?.itemBagPanel?.Entries.FirstOrDefault();
+
     /// <summary>
     /// A fade to the overlay with the spinning clock and back, 2.5 s in all: <paramref name="beforeFadeOut"/> runs
     /// behind the fully shown overlay, <paramref name="afterFadeOut"/> once it has gone.
@@ -42,6 +131,8 @@ public sealed class PrepareTravelStep : TutorialStep
     public void PlayTimeWarp(Action? beforeFadeOut = null, Action? afterFadeOut = null)
     {
         WorldInput()?.CancelBindingFollowTarget();
+        // Closed also when it is closed already; its closing gives world input back, the overlay keeps taps off.
+        Card?.HidePanel();
         var overlay = bckImage;
         if (overlay == null)
         {

@@ -10,6 +10,7 @@ Lines of SCENARIO_DIR/checks (a line starting with '#' is a comment):
   log contains TEXT | log lacks TEXT
   png NAME [WIDTH HEIGHT [MIN_COLOURS]]       WORK_DIR/NAME.png is a real frame (default 1080 2400 3)
   compare A B same|differ Y0 Y1 [...]         bands of rows of two shots (top row 0), as compare_png.py
+  checker NAME                    the check of check_NAME.py beside this script, on WORK_DIR
 PATH: names joined by '.', with [N] for a list index, [TEXT] for the list element whose "path" (or "id",
 "name") is TEXT, or a key that holds dots or slashes: ui[HUD/MenuPlace].active, game.camera[0],
 world[Indoor/Door].rect[2], CurrencyDataInfo.star. OP: == != < <= > >= contains matches (a regular
@@ -17,6 +18,7 @@ expression), or exists / missing without a VALUE. VALUE: JSON (true, 12.5, "text
 Always checked too: no error line in the log beyond those tolerated by expected-errors.txt (this folder's
 and the scenario's, one extended regular expression per line).
 """
+import importlib
 import json
 import os
 import re
@@ -286,6 +288,10 @@ def main(argv):
                 problem = png_check(shots, args)
             elif kind == "compare":
                 problem = compare_check(shots, args)
+            elif kind == "checker":
+                if len(args) != 1 or not re.fullmatch(r"[a-z_]+", args[0]):
+                    raise CheckError("expected checker NAME")
+                problem = importlib.import_module("check_" + args[0]).check(work)
             else:
                 raise CheckError("unknown check %r" % kind)
         except (CheckError, ValueError) as e:

@@ -5,8 +5,8 @@
 #   --no-build  use the existing Debug builds of the game and the data folder tool
 # A scenario folder holds: script.txt (the input script), checks, and optionally recipe (a data folder recipe
 # name; without it the data folder is new, a first start), args (more game options), expected-errors.txt,
-# restart.txt (a second script, played as a new start on the data folder the first run left)
-# and xinput.sh (synthetic X input beside the game; such a scenario gets a display of its own).
+# restart.txt (a second script, played as a new start on the data folder the first run left), timeout
+# (seconds this scenario may take, in place of SCENARIO_TIMEOUT) and xinput.sh (synthetic X input beside the game; such a scenario gets a display of its own).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
@@ -76,7 +76,8 @@ stop_display() { local f="$out/.x/$1.pid"; [ -f "$f" ] && { kill "$(cat "$f")" 2
 
 run_one() { # name, shared display
   local name="$1" display="$2" dir="$here/$1" work="$out/$1"
-  local start rc=0 why="" own="" note=""
+  local start rc=0 why="" own="" note="" limit="$limit"
+  [ -f "$dir/timeout" ] && limit="$(tr -d '[:space:]' <"$dir/timeout")"
   start=$(date +%s.%N)
   mkdir -p "$work"
   if [ -f "$dir/xinput.sh" ]; then

@@ -15,7 +15,7 @@ public sealed class StorageBanner : IOverlayRenderer
 
     public int SortOrder => int.MaxValue;
 
-    public bool IsVisible => StorageProblems.Current.Count > 0;
+    public bool IsVisible => StorageProblems.Any;
 
     public static string Text => Engine.Localization.Localization.CurrentLanguage == "en" ? EnglishText : ChineseText;
 

@@ -13,6 +13,11 @@ public static class StorageProblems
 
     static StorageProblems() => Runtime.Resetting += Clear;
 
+    private static volatile int _count;
+
+    /// <summary>Whether any problem stands (cheap enough to ask every frame).</summary>
+    public static bool Any => _count > 0;
+
     /// <summary>The messages of the problems standing now, oldest first.</summary>
     public static IReadOnlyList<string> Current
     {
@@ -26,6 +31,7 @@ public static class StorageProblems
         {
             if (Standing.ContainsKey(id)) return;
             Standing.Add(id, message);
+            _count = Standing.Count;
         }
         Log.Error(message);
     }
@@ -33,11 +39,19 @@ public static class StorageProblems
     /// <summary>The problem named <paramref name="id"/> is gone (the entry was wiped, say).</summary>
     public static void Resolve(string id)
     {
-        lock (Gate) Standing.Remove(id);
+        lock (Gate)
+        {
+            Standing.Remove(id);
+            _count = Standing.Count;
+        }
     }
 
     public static void Clear()
     {
-        lock (Gate) Standing.Clear();
+        lock (Gate)
+        {
+            Standing.Clear();
+            _count = 0;
+        }
     }
 }

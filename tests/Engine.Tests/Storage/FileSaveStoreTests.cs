@@ -394,11 +394,13 @@ public class FileSaveStoreTests
         store.Save("Other", new Panel { Coins = 4 });
 
         Assert.Contains(StorageProblems.Current, m => m.Contains("GameData") && m.Contains("no longer saved"));
+        Assert.True(StorageProblems.Any);
         Assert.Equal(EntryKind.Special, FileEntry.KindOf(path));
         Assert.Equal(4, store.Load<Panel>("Other", null!).Coins);
 
         Assert.True(store.DeleteAll()); // a wipe takes the pipe with it: saving works again
         Assert.Empty(StorageProblems.Current);
+        Assert.False(StorageProblems.Any);
         store.Save("GameData", new Panel { Coins = 9 });
         Assert.Equal(9, store.Load<Panel>("GameData", null!).Coins);
     }

@@ -207,7 +207,7 @@ public sealed class EggBuilding : Behaviour, IInteractable
 
     private static string RabbitName(EmRabbitType kind) => Localization.GetTranslation("RabbitName/" + kind) ?? kind.ToString();
 
-    private static void Toast(string text) => Log.Info("toast: " + text);
+    private static void Toast(string text) => CommonUIManager.Instance?.tipText?.ShowTipText(text);
 
     private static void Save() => ServiceLocator.Instance!.GetManager<GameDataManager>().SaveGameData();
 }

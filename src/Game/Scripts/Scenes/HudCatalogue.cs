@@ -1,6 +1,8 @@
 using UI;
 using UI.Currency;
 using UI.Dialogue;
+using UI.EggBuildingPanel;
+using UI.GettingRabbitPanel;
 using UI.SamplePanel;
 using UI.Tips;
 
@@ -23,6 +25,8 @@ public static class HudCatalogue
     /// </summary>
     public static readonly PanelCatalogue Game = new(
         ResourcesBarBuilder.Entry,
+        EggBuildingPanelBuilder.Entry,
+        GettingRabbitPanelBuilder.Entry,
         TipTextBuilder.Entry,
         RabbitActionTipBuilder.Entry,
         RabbitTalkBuilder.Entry);

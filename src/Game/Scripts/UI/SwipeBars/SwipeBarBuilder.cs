@@ -76,6 +76,42 @@ public static class SwipeBarBuilder
         return (click, label);
     }
 
+    /// <summary>
+    /// A picker's shell: a shade over the whole display that takes the taps missing the frame, the frame
+    /// ("Frame": position, size, sprite) and its close button ("CloseButton": anchor, position, size, sprite).
+    /// The panel component goes on the shade.
+    /// </summary>
+    public static (Image shade, Image frame, Button close) Shell(string name, PanelContext c)
+    {
+        var layout = c.Layout;
+        var shade = Ui.CreateImage(name, c.Parent, Vector2.Zero, layout["Shade"].Colour("color"));
+        ((RectTransform)shade.Transform).Stretch();
+        var f = layout["Frame"];
+        var frame = Ui.CreateImage("Frame", shade.Transform, f.Size, Color.White, c.Sprite(f.SpriteKey), Point(f));
+        frame.Type = ImageType.Sliced;
+        var x = layout["CloseButton"];
+        var close = Ui.CreateButton("CloseButton", frame.Transform, x.Size, "", null, Color.White);
+        var rt = (RectTransform)close.Transform;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = x.Anchor;
+        rt.AnchoredPosition = Point(x);
+        var icon = close.GetComponent<Image>()!;
+        icon.Sprite = c.Sprite(x.SpriteKey);
+        icon.PreserveAspect = true;
+        return (shade, frame, close);
+    }
+
+    /// <summary>The detail line inside its own parent ("DetailText"), which the bar shows and hides.</summary>
+    public static Text Detail(Transform parent, SceneLayout layout, Func<string, Sprite?> sprite)
+    {
+        var d = layout["DetailText"];
+        var back = Ui.CreateImage("Detail", parent, d.Size, Color.White, sprite(d.SpriteKey), Point(d));
+        back.Type = ImageType.Sliced;
+        back.RaycastTarget = false;
+        var text = Ui.CreateText("Text", back.Transform, Vector2.Zero, "", d.Number("fontSize"), TextAnchor.MiddleCenter, d.Colour("ink"));
+        ((RectTransform)text.Transform).Stretch();
+        return text;
+    }
+
     /// <summary>A line of text placed by its entry.</summary>
     public static Text Line(string name, Transform parent, SceneLayout.Entry e) =>
         Ui.CreateText(name, parent, e.Size, "", e.Number("fontSize"), TextAnchor.MiddleCenter, e.Colour("ink"), Point(e));

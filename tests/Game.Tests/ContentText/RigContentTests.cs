@@ -26,7 +26,8 @@ public class RigContentTests
     {
         var manifest = ContentManifest.Load(ShippedContent.PathOf(ContentPaths.ManifestFileName));
         var required = ShippedContent.Requirements.Where(r => r.Kind == ContentKind.RigAnimation).ToList();
-        Assert.Equal(6 * 10 + 7 * 2, required.Count);
+        // rabbits, magic furniture; benches (two strike), the incubator's warmth and the egg's six
+        Assert.Equal(6 * 10 + 7 * 2 + (2 + 2 + 1) + 1 + 6, required.Count);
         var missing = required.Where(r =>
         {
             var entry = manifest.assets.Single(a => a.kind == AssetKind.Rig && a.key == r.Key);

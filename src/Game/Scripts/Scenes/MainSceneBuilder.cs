@@ -29,6 +29,8 @@ public static class MainSceneBuilder
     {
         ["indoor.decor"] = Decorations,
         ["outdoor.decor"] = Decorations,
+        ["indoor.benches"] = Home.BenchesBuilder.Build,
+        ["indoor.incubator"] = Home.IncubatorBuilder.Build,
     };
 
     /// <summary>Sprite lookup used by the builder; a missing sprite leaves its object undrawn.</summary>

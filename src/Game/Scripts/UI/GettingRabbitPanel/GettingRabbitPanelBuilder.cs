@@ -5,6 +5,7 @@ using Engine.Effects;
 using Engine.Rendering;
 using Engine.UI;
 using Manager;
+using Manager.Assets;
 using Scenes;
 
 namespace UI.GettingRabbitPanel;
@@ -13,7 +14,6 @@ namespace UI.GettingRabbitPanel;
 public static class GettingRabbitPanelBuilder
 {
     public const string LayoutName = "GettingRabbitPanel";
-    public const string EggRig = "EggRig";
 
     public static readonly PanelEntry Entry = PanelEntry.Of<GettingRabbitPanel>(LayoutName, Build);
 
@@ -44,7 +44,7 @@ public static class GettingRabbitPanelBuilder
         eggRect.Pivot = new Vector2(0.5f, 0f);
         var eggFigure = eggRect.GameObject.AddComponent<SkeletonGraphic>();
         eggFigure.Scale = e.Number("scale");
-        eggFigure.Initialize(Rig(EggRig));
+        eggFigure.Initialize(Rig(ContentRequirements.EggRig));
         var egg = eggRect.GameObject.AddComponent<UIEggObject>();
         egg.egg = eggFigure;
         eggRect.GameObject.AddComponent<Clickable>().OnClick.AddListener(egg.OnEggClicked);

@@ -26,6 +26,7 @@ public static class Program
             ("props", Props.Build),
             ("ui", Ui.Build),
             ("home", Home.Build),
+            ("shop", ShopArt.Build),
             ("hatching", Hatching.Build),
         };
         foreach (var (name, run) in steps)

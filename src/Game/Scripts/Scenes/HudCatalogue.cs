@@ -1,9 +1,13 @@
 using UI;
+using UI.Achieve;
+using UI.Bag;
 using UI.Currency;
 using UI.Dialogue;
+using UI.Encyclopedia;
 using UI.EggBuildingPanel;
 using UI.GettingRabbitPanel;
 using UI.SamplePanel;
+using UI.Shop;
 using UI.Tips;
 
 namespace Scenes;
@@ -25,6 +29,10 @@ public static class HudCatalogue
     /// </summary>
     public static readonly PanelCatalogue Game = new(
         ResourcesBarBuilder.Entry,
+        AchieveUIPanelBuilder.Entry,
+        EncyclopediaUIPanelBuilder.Entry,
+        ShopUIPanelBuilder.Entry, BuyItemPanelBuilder.Entry,
+        BagPanelBuilder.Entry,
         EggBuildingPanelBuilder.Entry,
         GettingRabbitPanelBuilder.Entry,
         TipTextBuilder.Entry,

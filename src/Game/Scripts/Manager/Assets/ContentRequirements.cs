@@ -78,6 +78,19 @@ public static class ContentRequirements
     /// <summary>Fixed interface terms the home and the rabbit card show.</summary>
     private static readonly string[] UiTerms = { "UI/Empty", "UI/CompleteIncubation", "UI/RabbitState" };
 
+    /// <summary>The shop's and the bag's own labels and pictures.</summary>
+    private static readonly string[] ShopAndBagTerms =
+    {
+        "UI/ShopTitle", "UI/ShopFurniture", "UI/ShopBuy", "UI/ShopCancel", "UI/ShopSoldOut", "UI/ShopBought", "UI/ShopBoughtOk",
+        "UI/ItemVehicles", "UI/ItemLuggage", "UI/BagTitle", "UI/BagEggs", "UI/BagSeeds", "UI/BagPlants",
+    };
+    private static readonly string[] ShopAndBagSprites =
+    {
+        "ShopRefreshIcon", "BagTabEgg", "BagTabVehicle", "BagTabLuggage", "BagTabSeed", "BagTabPlant",
+        "CoinIcon", "UIPanelFrame", "UIPanelInner", "UIButtonBuy", "UIButtonDisabled", "UITabSelected", "UITabUnselected",
+        "UISlotUnselected", "EmptySlot", "UICloseButton",
+    };
+
     public static IReadOnlyList<ContentRequirement> Enumerate(
         ShopItemDataInfo? shop = null, CdDataInfo? music = null, RabbitStoryDataInfo? stories = null)
     {
@@ -128,6 +141,7 @@ public static class ContentRequirements
         foreach (var r in Members<EmRabbitType>()) Add(ContentKind.Sprite, AssetKeys.RabbitAvatar(r), "GetRabbitAvatar");
         // Inline pictures of the comparison and digit markup (<sprite name=...>).
         foreach (var key in ComparisonSprites) Add(ContentKind.Sprite, key, "rich-text sprite tag");
+        foreach (var key in ShopAndBagSprites) Add(ContentKind.Sprite, key, "shop and bag panels");
 
         foreach (var r in Members<EmRabbitType>()) Add(ContentKind.Template, AssetKeys.RabbitTemplate(r), "rabbit object (TemplateDictionary)");
         Add(ContentKind.Template, AssetManager.TutorialKey, "tutorial template (by key)");
@@ -228,6 +242,10 @@ public static class ContentRequirements
             Term("ShopDesc/" + key, "item description");
         }
         foreach (var t in UiTerms) Term(t, "interface");
+        // The achievements panel's and the encyclopedia's own labels (a rabbit's nature line may be missing: it shows empty).
+        foreach (var t in UI.Achieve.AchieveUIPanelBuilder.Terms) Term(t, "achievements panel");
+        foreach (var t in UI.Encyclopedia.EncyclopediaUIPanelBuilder.Terms) Term(t, "encyclopedia");
+        foreach (var t in ShopAndBagTerms) Term(t, "shop and bag panels");
         foreach (var state in Enum.GetNames<EmRabbitState>()) Term("UI/" + state, "rabbit state");
         if (stories != null)
             foreach (var row in stories.rabbitStoryList)

@@ -12,7 +12,7 @@ namespace Scenes.Home;
 /// <summary>
 /// The incubator: "Incubator" is its body (tap area standing on its position, draw order), "EggFigure" the egg
 /// in its nest (place from the incubator, scale, draw order), "Label" the countdown under it (a small canvas
-/// in the world: place from the incubator, size, scale, backing sprite, font size and ink).
+/// in the world: place from the incubator (over its dome, clear of the rabbits seated in front), size, scale, backing sprite, font size and ink).
 /// </summary>
 public static class IncubatorBuilder
 {

@@ -1,11 +1,14 @@
 using UI;
 using UI.Achieve;
 using UI.Bag;
+using UI.BuildingInfoPanel;
 using UI.Currency;
 using UI.Dialogue;
-using UI.Encyclopedia;
 using UI.EggBuildingPanel;
+using UI.Encyclopedia;
 using UI.GettingRabbitPanel;
+using UI.RabbitCard;
+using UI.RabbitOverview;
 using UI.SamplePanel;
 using UI.Shop;
 using UI.Tips;
@@ -36,6 +39,9 @@ public static class HudCatalogue
         UI.FurnishMode.FurnishModeUIPanelBuilder.Entry,
         UI.LuckyStatue.LuckyStatueUIPanelBuilder.Entry,
         UI.Twister.TwisterUIPanelBuilder.Entry,
+        RabbitOverviewBuilder.Entry,
+        RabbitCardBuilder.Entry,
+        BuildingInfoPanelBuilder.Entry,
         EggBuildingPanelBuilder.Entry,
         GettingRabbitPanelBuilder.Entry,
         TipTextBuilder.Entry,

@@ -89,12 +89,11 @@ public static class BenchesBuilder
         bench.rigAnimation = rig;
     }
 
-    /// <summary>A rig of the catalogue; none (logged) when it is not there.</summary>
+    /// <summary>A rig of the home (the furniture's lookup); none (logged) when it is not there.</summary>
     internal static RigData? Rig(string key)
     {
-        var locator = ServiceLocator.Instance;
-        if (locator != null && locator.HasManager<AssetManager>() && locator.GetManager<AssetManager>().AnimationRigDictionary.TryGetValue(key, out var rig)) return rig;
-        Log.Warning($"Main scene: rig '{key}' is missing");
-        return null;
+        var rig = FurnitureBuilder.RigLookup(key);
+        if (rig == null) Log.Warning($"Main scene: rig '{key}' is missing");
+        return rig;
     }
 }

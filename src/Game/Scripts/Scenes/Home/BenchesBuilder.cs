@@ -15,7 +15,8 @@ namespace Scenes.Home;
 /// <summary>
 /// The work benches of the home, one per entry with a "kind" (a bench kind): the bench's rig (looping "Idle"), its tap area (the entry's size, standing on its position), the spot where the working rabbit stands
 /// (workPlaceX/Y), the collect icon (iconX/Y) and the strike's pop-up (popupX/Y). "CollectIcon" holds the collect
-/// icon's sprite, size and bob; "Popup" the pop-up's number and look.
+/// icon's sprite, size and bob; "Popup" the pop-up's number and look. Places and sizes are in the bench's own
+/// units, before its scale.
 /// </summary>
 public static class BenchesBuilder
 {
@@ -43,6 +44,8 @@ public static class BenchesBuilder
     {
         var go = new GameObject(name, area);
         go.Transform.LocalPosition = e.Position;
+        float scale = e.Number("scale");
+        go.Transform.LocalScale = new Vector3(scale, scale, 1);
         var rig = go.AddComponent<SkeletonRenderer>();
         rig.Initialize(Rig(ContentRequirements.BenchRigs.First(b => b.Kind == kind).Rig));
         rig.SortingLayer = e.layer ?? "Default";
@@ -50,7 +53,7 @@ public static class BenchesBuilder
         if (rig.AnimationState != null) rig.SetAnimation(0, BaseWorkBench.RestAnimation, true);
         var tap = go.AddComponent<BoxCollider2D>();
         tap.Size = e.Size;
-        tap.Offset = new Vector2(0, e.Size.Y / 2);
+        tap.Offset = new Vector2(0, e.Number("tapY"));
 
         var workPlace = new GameObject(BaseWorkBench.RabbitWorkPlaceName, go.Transform);
         workPlace.Transform.LocalPosition = new Vector3(e.Number("workPlaceX"), e.Number("workPlaceY"), 0);

@@ -108,6 +108,19 @@ public class IncubatorTests
         Assert.Contains(home.Log.Of(LogLevel.Error), m => m.Contains("NovaEgg"));
     }
 
+    [Fact]
+    public void An_egg_figure_that_cannot_be_drawn_does_not_keep_the_egg_from_being_recorded()
+    {
+        using var home = new ShippedHome();
+        home.Step();
+        // A figure that belongs to no object fails as soon as it is shown.
+        home.Incubator().eggBuildingVisual!.eggFigure = new Engine.Animation.SkeletonRenderer();
+        QuickEvent.DispatchMessage(new StartIncubationEggEvent(EmEgg.NovaEgg));
+        Assert.Equal((EmEgg.NovaEgg, EmEggBuildingState.Incubation), (home.Saved.EggBuildingData.currentEgg, home.Saved.EggBuildingData.emEggBuildingState));
+        Assert.Contains(LocalNotifications.Pending, n => n.Id == EggBuilding.NotificationId);
+        Assert.Contains(home.Log.Of(LogLevel.Error), m => m.Contains("the egg figure could not be shown"));
+    }
+
     public enum Opens { EggPicker, Reveal, Nothing }
 
     public static TheoryData<string, EmEggBuildingState, EmEgg, int, Opens, string?, EmEggBuildingState> Taps => new()

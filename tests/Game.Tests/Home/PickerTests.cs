@@ -128,10 +128,11 @@ public class PickerTests
         Assert.False(home.Hud.eggBuildingPanel.IsOpen);
     }
 
-    public enum Meanwhile { IncubatorSwitchedOff, AnotherEggWentIn }
+    public enum Meanwhile { IncubatorSwitchedOff, IncubatorGone, AnotherEggWentIn }
 
     [Theory]
     [InlineData(Meanwhile.IncubatorSwitchedOff)]
+    [InlineData(Meanwhile.IncubatorGone)]
     [InlineData(Meanwhile.AnotherEggWentIn)]
     public void An_egg_stays_in_the_bag_when_the_incubator_cannot_take_it(Meanwhile why)
     {
@@ -139,8 +140,12 @@ public class PickerTests
         home.Step();
         home.TapObject(home.Incubator());
         home.Settle();
-        if (why == Meanwhile.IncubatorSwitchedOff) home.Incubator().Enabled = false;
-        else QuickEvent.DispatchMessage(new StartIncubationEggEvent(EmEgg.StarEgg));
+        switch (why)
+        {
+            case Meanwhile.IncubatorSwitchedOff: home.Incubator().Enabled = false; break;
+            case Meanwhile.IncubatorGone: GameObject.Destroy(home.Incubator().GameObject); break;
+            default: QuickEvent.DispatchMessage(new StartIncubationEggEvent(EmEgg.StarEgg)); break;
+        }
         Assert.True(home.Ui.Click(Eggs + "/ActionButton").Hit, why.ToString());
         Assert.Equal(1, home.Saved.BagData.EggItemBag["NovaEgg"]);
         Assert.NotEqual(EmEgg.NovaEgg, home.Live.EggBuildingData.currentEgg);

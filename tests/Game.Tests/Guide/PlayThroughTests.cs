@@ -40,3 +40,54 @@ public class PlayThroughTests
         Assert.Equal(("", ""), (joey.vehiclesItemKey ?? "", joey.luggageItemKey ?? ""));
     }
 }
+
+public class GuideRestartTests
+{
+    public enum Stop { AfterTheEggStep, AfterTheWorkStep, AfterTheFirstPurchase, AfterTheShopStep, AfterTheFirstWarp }
+
+    // The app closes part-way through; the next start wipes the record and the guide begins again in a clean home.
+    [Theory]
+    [InlineData(Stop.AfterTheEggStep)]
+    [InlineData(Stop.AfterTheWorkStep)]
+    [InlineData(Stop.AfterTheFirstPurchase)]
+    [InlineData(Stop.AfterTheShopStep)]
+    [InlineData(Stop.AfterTheFirstWarp)]
+    public void A_restart_part_way_begins_the_guide_again_in_a_clean_home(Stop stop)
+    {
+        var g = new GuideHome();
+        try
+        {
+            g.PlayIntroduction();
+            g.PlayEggStep();
+            if (stop > Stop.AfterTheEggStep) g.PlayWorkStep();
+            if (stop == Stop.AfterTheFirstPurchase) g.PlayShopStep(afterFirstPurchase: () => throw new StopHere());
+            else if (stop > Stop.AfterTheWorkStep) g.PlayShopStep();
+            if (stop == Stop.AfterTheFirstWarp) g.PlayJourneyToTheGift(afterFirstWarp: () => throw new StopHere());
+        }
+        catch (StopHere) { }
+        Assert.False(g.Home.Saved.UserStateData.isCompleteTutorial);
+
+        g = g.Restart();
+        using (g)
+        {
+            Assert.Equal(0, g.Manager!.CurrentStep);
+            Assert.True(g.Shows(GuideHome.StepPath<IntroductionStep>()));
+            var live = g.Home.Live;
+            Assert.Equal(0, live.CurrencyDataInfo.star);
+            Assert.DoesNotContain(live.RabbitData.RabbitDataMap, r => r.Value.starCount > 0);
+            Assert.DoesNotContain(live.BagData.VehiclesItemBag, i => i.Value > 0);
+            var bench = (InteractableBuilding.BaseWorkBench)g.Home.Locator.Buildings[EmFurnitureType.WrapMedicine];
+            Assert.Equal((0, false, false), (bench.Data.currentResources, bench.IsWorking, bench.CanGetResources));
+            Assert.Null(g.Home.Get<Manager.RabbitManager>().ReturnBaseRabbit(EmRabbitType.Joey));
+
+            g.PlayIntroduction();
+            g.PlayEggStep();
+            g.PlayWorkStep();
+            Assert.True(g.Home.Saved.CurrencyDataInfo.star >= 19_500);
+            g.PlayShopStep();
+            g.PlayJourneyToTheGift();
+        }
+    }
+
+    private sealed class StopHere : Exception { }
+}

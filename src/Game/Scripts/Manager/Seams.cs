@@ -19,6 +19,8 @@ public static class Seams
     public static readonly Seam<ITipText> TipText = new();
     /// <summary>The shop table's travel items.</summary>
     public static readonly Seam<IShopItems> ShopItems = new();
+    /// <summary>The letter album, opened by the mailbox.</summary>
+    public static readonly Seam<IIllustratedBook> IllustratedBook = new();
 }
 
 /// <summary>What the feature managers need of a rabbit object in the home.</summary>

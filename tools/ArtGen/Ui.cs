@@ -72,6 +72,14 @@ public static class Ui
             Line(c, 100, 70, 100, 130, Hex("D9C4A8"), 10); Line(c, 70, 100, 130, 100, Hex("D9C4A8"), 10);
         }), "EmptySlot", "ui");
 
+        // a sparkle for particle effects: a soft four-pointed star over a warm glow, white at the heart
+        Save(Draw(96, 96, c =>
+        {
+            Glow(c, 48, 48, 44, A(Butter, 150));
+            using var s = Star(48, 48, 44, 11, 4, -90, 3); Flat(c, s, Hex("FFF3C4"));
+            using var core = Circle(48, 48, 9); Flat(c, core, SKColors.White);
+        }), "Sparkle", "ui");
+
         MenuIcons();
         Markers();
         ComparisonSprites();

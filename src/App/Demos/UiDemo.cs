@@ -6,15 +6,15 @@ using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 using Manager.Assets;
-using Scenes;
-using UI.SamplePanel;
 
 namespace App.Demos;
 
 /// <summary>
 /// "--demo ui": every widget of the interface toolkit on one screen, dressed in the game's own art: Chinese
 /// and English text with colour markup, a nine-sliced panel, linear and radial fills, a scroll list, buttons,
-/// a toggle, a slider, a letter-by-letter line, a particle burst and a world-space label under the camera.
+/// a toggle, a slider, a letter-by-letter line, a particle burst and a world-space label under the camera;
+/// over it the heads-up display of the home with the sample panel behind the first menu button, and buttons
+/// that fire its toasts, pop-ups, notice, dialogue and flying coins.
 /// </summary>
 public static class UiDemo
 {
@@ -37,13 +37,13 @@ public static class UiDemo
 
         // Title and a wrapped paragraph of both scripts.
         Ui.CreateText("Title", root, new Vector2(1000, 90),
-            "<color=#E07A5F>兔子</color>明信片 · <b>Bunny</b> <color=#52B4A6FF>Postcards</color>", 64, TextAnchor.MiddleCenter, Ink, new Vector2(0, 1120));
+            "<color=#E07A5F>兔子</color>明信片 · <b>Bunny</b> <color=#52B4A6FF>Postcards</color>", 64, TextAnchor.MiddleCenter, Ink, new Vector2(0, 985));
         Ui.CreateText("Intro", root, new Vector2(960, 170),
             "小兔子们出门旅行，带回<color=#C98B5B>纪念品</color>和信件。The rabbits travel to far planets and come back with <size=48>souvenirs</size>, eggs and letters.",
-            38, TextAnchor.UpperLeft, Ink, new Vector2(0, 980));
+            38, TextAnchor.UpperLeft, Ink, new Vector2(0, 850));
 
         // A nine-sliced panel holding the controls.
-        var panel = Ui.CreateImage("Panel", root, new Vector2(980, 760), Color.White, frame, new Vector2(0, 440));
+        var panel = Ui.CreateImage("Panel", root, new Vector2(980, 760), Color.White, frame, new Vector2(0, 380));
         panel.Type = ImageType.Sliced;
 
         var barBack = Ui.CreateImage("BarBack", panel.Transform, new Vector2(600, 56), Color.White, art.ResolveSprite("ProgressBack"), new Vector2(-130, 300));
@@ -109,19 +109,11 @@ public static class UiDemo
 
         BuildList(root, frame, art);
         BuildWorldLabel(cam, art);
-        BuildSamplePanel(root, art);
+        // The heads-up display of the home over all this, and a row of buttons that fire its feedback widgets.
+        UiDemoHud.Build(Ui.CreateNode("HudButtons", root, new Vector2(1040, 90), new Vector2(0, -930)));
 
         var ticker = canvas.GameObject.AddComponent<DemoTicker>();
         ticker.Clock = clock;
-    }
-
-    /// <summary>A button opening the sample panel, which is built and found through its catalogue as the heads-up display does it.</summary>
-    private static void BuildSamplePanel(Transform root, ContentAssetSystem art)
-    {
-        var open = Dress(Ui.CreateButton("SamplePanelButton", root, new Vector2(300, 100), "Sample panel", null, null, new Vector2(-330, -1040), 36), art, "UIButtonBuy");
-        HudCatalogue.Sample.BuildAll(root, ArtSprites.Get);
-        if (HudCatalogue.Sample.FindAll(root).TryGetValue(typeof(SamplePanel), out var panel))
-            open.OnClick.AddListener(() => SamplePanelBuilder.Entry.Open!(panel));
     }
 
     private static Slider BuildSlider(Transform parent, Vector2 position, ContentAssetSystem art)
@@ -182,7 +174,7 @@ public static class UiDemo
 
     private static void BuildList(Transform root, Sprite? frame, ContentAssetSystem art)
     {
-        var view = Ui.CreateImage("List", root, new Vector2(980, 900), Color.White, frame, new Vector2(0, -480));
+        var view = Ui.CreateImage("List", root, new Vector2(980, 700), Color.White, frame, new Vector2(0, -400));
         view.Type = ImageType.Sliced;
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
@@ -228,7 +220,7 @@ public static class UiDemo
         var rt = world.RectTransform;
         rt.SizeDelta = new Vector2(300, 90);
         rt.LocalScale = new Vector3(0.01f, 0.01f, 1);
-        rt.Position = new Vector3(0, -10.9f, 0);
+        rt.Position = new Vector3(0, -8.2f, 0);
         Ui.CreateImage("Back", rt, new Vector2(300, 90), Color.White, art.ResolveSprite("ToastBack")).Type = ImageType.Sliced;
         var t = Ui.CreateText("Time", rt, new Vector2(300, 90), "02分30秒", 52, TextAnchor.MiddleCenter, Color.Hex("#FFF6E9"));
         world.GameObject.AddComponent<DemoCountdown>().Label = t;

@@ -37,6 +37,7 @@ public class PanelCatalogueTests : FlowTest
 
         Assert.True(_driver.Click(MenuRow + SamplePanelBuilder.MenuButton).Hit);
         Assert.True(panel.IsOpen);
+        _driver.Wait(1f); // its show animation
         Assert.False(ui.menuPlace!.ActiveSelf);
         Assert.False(Input.IsBindingActive);
 
@@ -46,6 +47,7 @@ public class PanelCatalogueTests : FlowTest
 
         var close = _driver.Click("HUD/SamplePanel/Frame/CloseButton");
         Assert.True(close.Hit, close.ToString());
+        _driver.Wait(1f); // its hide animation
         Assert.False(panel.IsOpen);
         Assert.True(ui.menuPlace.ActiveSelf && ui.settingPlace!.ActiveSelf && ui.resourcesBarObject!.ActiveSelf);
         Assert.True(Input.IsBindingActive);

@@ -8,12 +8,12 @@ public class SceneLayoutTests
     private const string Json = """
         { "entries": {
             "Title": { "position": [1, 2], "size": [300, 80], "sprite": "Frame", "text": "Hello",
-                       "values": { "fontSize": 48, "label": "OK", "ink": "#6B4A35", "bad": "blue" } },
+                       "values": { "fontSize": 48, "label": "OK", "ink": "#6B4A35", "bad": "blue", "shown": true } },
             "Bare": { }
         } }
         """;
 
-    public enum Read { Number, String, Colour, Size, Position, Sprite, Caption }
+    public enum Read { Number, String, Colour, Size, Position, Sprite, Caption, Flag }
 
     private static string Value(SceneLayout.Entry e, Read read, string key) => read switch
     {
@@ -23,6 +23,7 @@ public class SceneLayoutTests
         Read.Size => Invariant($"{e.Size.X} {e.Size.Y}"),
         Read.Position => Invariant($"{e.Position.X} {e.Position.Y} {e.Position.Z}"),
         Read.Sprite => e.SpriteKey,
+        Read.Flag => e.Flag(key) ? "true" : "false",
         _ => e.Caption,
     };
 
@@ -36,6 +37,8 @@ public class SceneLayoutTests
     [InlineData("Title", Read.Size, "", "300 80", null)]
     [InlineData("Title", Read.Position, "", "1 2 0", null)]
     [InlineData("Title", Read.Colour, "ink", "(107, 74, 53, 255)", null)]
+    [InlineData("Title", Read.Flag, "shown", "true", null)]
+    [InlineData("Title", Read.Flag, "label", "false", "Layout entry 'panel/Title' has no flag 'label'")]
     [InlineData("Title", Read.Number, "spacing", "0", "Layout entry 'panel/Title' has no number 'spacing'")]
     [InlineData("Title", Read.Number, "label", "0", "Layout entry 'panel/Title' has no number 'label'")]
     [InlineData("Title", Read.String, "fontSize", "", "Layout entry 'panel/Title' has no text 'fontSize'")]

@@ -1,5 +1,8 @@
 using Engine.Core;
 using UI;
+using UI.Currency;
+using UI.Dialogue;
+using UI.Tips;
 using Util;
 
 namespace Manager;
@@ -53,6 +56,8 @@ public sealed class CommonUIManager : Singleton<CommonUIManager>
         foreach (var entry in Catalogue)
             if (entry is { MenuButton: { } button, Open: { } open } && _panels.TryGetValue(entry.Type, out var panel))
                 _menuActions[button] = () => open(panel);
+        // Achievements unlocked while a panel was open pop up through this display's toasts when it closes.
+        if (tipText is { } tips) Seams.TipText.Current = tips;
         // World taps ask this display's ray caster whether they land on the interface.
         var raycaster = GetComponent<Engine.UI.GraphicRaycaster>();
         if (raycaster != null) InterfaceHitTest.IsOverInterface = raycaster.IsOver;
@@ -68,6 +73,15 @@ public sealed class CommonUIManager : Singleton<CommonUIManager>
     /// game reaches panels by (shopUIPanel, bagPanel, ...) read through it, one line each.
     /// </summary>
     public T? GetPanel<T>() where T : Component => _panels.TryGetValue(typeof(T), out var p) ? (T)p : null;
+
+    /// <summary>The currency bar; its <see cref="ResourcesBar.iconAnimation"/> flies coins into it.</summary>
+    public ResourcesBar? resourcesBar => GetPanel<ResourcesBar>();
+    /// <summary>Toasts and achievement pop-ups.</summary>
+    public TipText? tipText => GetPanel<TipText>();
+    /// <summary>Rabbit notices.</summary>
+    public RabbitActionTip? rabbitActionTip => GetPanel<RabbitActionTip>();
+    /// <summary>The dialogue box.</summary>
+    public RabbitTalk? rabbitTalk => GetPanel<RabbitTalk>();
 
     /// <summary>Makes a menu button do <paramref name="action"/> (replacing what it did); for buttons that open no catalogue panel.</summary>
     public void SetMenuAction(string button, Action action) => _menuActions[button] = action;
@@ -88,6 +102,7 @@ public sealed class CommonUIManager : Singleton<CommonUIManager>
     {
         if (IsDuplicate) return;
         InterfaceHitTest.IsOverInterface = null;
+        if (tipText is { } tips && ReferenceEquals(Seams.TipText.Current, tips)) Seams.TipText.Current = null!;
         if (_canvasSpace != null && ReferenceEquals(CommonUtil.HudCanvasSpace, _canvasSpace)) CommonUtil.HudCanvasSpace = null;
     }
 
@@ -100,8 +115,12 @@ public sealed class CommonUIManager : Singleton<CommonUIManager>
         settingPlace?.SetActive(!isHideSetting);
     }
 
+    /// <summary>How many times the display was restored; a close must restore it once.</summary>
+    internal int HideUIPanelCalls { get; private set; }
+
     public void HideUIPanel()
     {
+        HideUIPanelCalls++;
         Input()?.BindingFollowTarget();
         var locator = ServiceLocator.Instance;
         if (locator != null && locator.HasManager<AchievementManager>()) locator.GetManager<AchievementManager>().DisplayUnlockedAchievements();

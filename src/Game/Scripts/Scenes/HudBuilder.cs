@@ -33,8 +33,6 @@ public static class HudBuilder
         var canvas = Ui.CreateCanvas("HUD", 0);
         var root = canvas.Transform;
 
-        BuildResourcesBar(root, layout["ResourcesBar"], sprite, Color.Hex("#FFF6E9"));
-
         var settingEntry = layout["SettingPlace"];
         var settingPlace = Place(CommonUIManager.SettingPlaceName, root, settingEntry);
         var settings = Ui.CreateButton("SettingsMenuIcon", settingPlace, settingEntry.Size, "", null, Color.White);
@@ -92,42 +90,16 @@ public static class HudBuilder
             var dot = Ui.CreateImage("RedDot", button.Transform, new Vector2(size * 0.26f, size * 0.26f), Color.White, sprite("RedDot"));
             var rt = (RectTransform)dot.Transform;
             rt.AnchorMin = rt.AnchorMax = new Vector2(0.85f, 0.85f);
+            // A lit dot wiggles to catch the eye: it turns about its corner nearest the button's middle.
+            rt.Pivot = Vector2.Zero;
+            rt.AnchoredPosition = -rt.SizeDelta / 2;
             dot.RaycastTarget = false;
+            dot.GameObject.AddComponent<UI.Widgets.IconTipRotate>();
             dot.GameObject.SetActive(false);
             var red = button.GameObject.AddComponent<RedDotUI>();
             red.redDotGraphic = dot.GameObject;
             button.OnClick.AddListener(red.OnRedDotClick);
         }
         return button;
-    }
-
-    private static void BuildResourcesBar(Transform root, SceneLayout.Entry e, Func<string, Sprite?> sprite, Color ink)
-    {
-        var bar = Place(CommonUIManager.ResourcesBarName, root, e);
-        var back = Ui.CreateImage("Back", bar, Vector2.Zero, Color.White, sprite("ToastBack"));
-        ((RectTransform)back.Transform).Stretch();
-        back.Type = ImageType.Sliced;
-        back.RaycastTarget = false;
-        var currency = CurrentCurrency();
-        float h = e.Size.Y, w = e.Size.X;
-        Amount("Coin", bar, sprite("CoinIcon"), currency.coins, new Vector2(-w / 4, 0), h, ink);
-        Amount("RabbitCoin", bar, sprite("RabbitCoinIcon"), currency.rabbitCoins, new Vector2(w / 4, 0), h, ink);
-    }
-
-    private static void Amount(string name, Transform bar, Sprite? icon, long value, Vector2 centre, float h, Color ink)
-    {
-        var img = Ui.CreateImage(name + "Icon", bar, new Vector2(h * 0.8f, h * 0.8f), Color.White, icon, centre - new Vector2(h * 0.9f, 0));
-        img.RaycastTarget = false;
-        // The amount starts just right of its icon.
-        Ui.CreateText(name + "Text", bar, new Vector2(h * 2.4f, h), value.ToString(CultureInfo.InvariantCulture), h * 0.5f, TextAnchor.MiddleLeft, ink,
-            centre + new Vector2(-h * 0.4f + h * 1.2f, 0));
-    }
-
-    private static (long coins, long rabbitCoins) CurrentCurrency()
-    {
-        var locator = ServiceLocator.Instance;
-        if (locator == null || !locator.HasManager<GameDataManager>()) return (0, 0);
-        var c = locator.GetManager<GameDataManager>().GetCurrencyData();
-        return (c.star, c.bunnyBucks);
     }
 }

@@ -50,6 +50,10 @@ public sealed class SceneLayout
         public string String(string key) =>
             values != null && values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : Missing("text '" + key + "'", "");
 
+        /// <summary>The true or false under <paramref name="key"/> in the free values; false (logged) when there is none.</summary>
+        public bool Flag(string key) =>
+            values != null && values.TryGetValue(key, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : Missing("flag '" + key + "'", false);
+
         /// <summary>The colour ("#RRGGBB" or "#RRGGBBAA") under <paramref name="key"/>; white (logged) when there is none or it is not a colour.</summary>
         public Engine.Rendering.Color Colour(string key) =>
             values != null && values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String && Engine.Rendering.Color.TryParseHex(v.GetString() ?? "", out var c)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 using Scenes;
+using UI.PanelFramework;
 
 namespace UI.SamplePanel;
 
@@ -8,8 +9,8 @@ namespace UI.SamplePanel;
 public static class SamplePanelBuilder
 {
     public const string LayoutName = "SamplePanel";
-    /// <summary>The sample borrows the photo button of the bar; the game's catalogue never lists the sample.</summary>
-    public const string MenuButton = "PhotoMenuIcon";
+    /// <summary>The sample borrows the first button of the bar; the game's catalogue never lists the sample.</summary>
+    public const string MenuButton = "ShopMenuIcon";
 
     public static readonly PanelEntry Entry = PanelEntry.Menu<SamplePanel>(LayoutName, Build, MenuButton, p => p.Open());
 
@@ -41,7 +42,9 @@ public static class SamplePanelBuilder
         icon.Sprite = c.Sprite(x.SpriteKey);
         icon.PreserveAspect = true;
 
+        // The shade fades; the frame grows and rises into place (the layout's "Show" and "Hide").
         var panel = shade.GameObject.AddComponent<SamplePanel>();
+        PanelLayout.Apply(panel, frame.RectTransform, layout);
         close.OnClick.AddListener(panel.Close);
         shade.GameObject.SetActive(false);
     }

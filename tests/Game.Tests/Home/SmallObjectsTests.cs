@@ -1,0 +1,274 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Effects;
+using Engine.Physics;
+using Engine.Rendering;
+using InteractableBuilding;
+using Manager.SaveManager;
+using Util;
+using Util.EventHandleSystem;
+
+namespace Game.Tests.Home;
+
+public class SmallObjectsTests : IDisposable
+{
+    private readonly HomeFixture _home = new();
+
+    public void Dispose() => _home.Dispose();
+
+    private static GameObject Tappable(string name, Vector2 at, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.Transform.LocalPosition = new Vector3(at, 0);
+        go.AddComponent<BoxCollider2D>().Size = size;
+        return go;
+    }
+
+    private static PlanetFurnitureSwitch PlanetDecoration(string name, float x = 0)
+    {
+        var go = Tappable(name, new Vector2(x, 0), new Vector2(2, 2));
+        var sw = go.AddComponent<PlanetFurnitureSwitch>();
+        sw.spriteRenderer = go.AddComponent<SpriteRenderer>();
+        sw.sfx = new GameObject("Puff", go.Transform).AddComponent<ParticleEmitter>();
+        return sw;
+    }
+
+    private static string Shown(PlanetFurnitureSwitch s) => s.spriteRenderer!.Sprite!.Name;
+
+    [Fact]
+    public void A_new_planet_decoration_shows_None_then_each_planet_in_turn_and_keeps_its_look_after_a_restart()
+    {
+        var deco = PlanetDecoration("PlanetGlobeLeft");
+        _home.Step();
+        Assert.Equal("NoneIcon", Shown(deco));
+        Assert.Equal("NoneIcon", _home.Store.Load("PlanetGlobeLeft", ""));
+
+        var seen = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            HomeFixture.Tap(deco.GameObject);
+            seen.Add(Shown(deco));
+        }
+        Assert.Equal(new[] { "LaurelIcon", "GrassIcon", "SnowIcon", "AngolaIcon", "SnakeIcon", "NoneIcon" }, seen);
+        Assert.Equal(6, _home.Posts(SoundEffects.PlaySfxPuff));
+
+        for (int i = 0; i < 3; i++) HomeFixture.Tap(deco.GameObject);
+        _home.Restart();
+        var again = PlanetDecoration("PlanetGlobeLeft");
+        var other = PlanetDecoration("PlanetGlobeRight", 5);
+        _home.Step();
+        Assert.Equal(("SnowIcon", EmPlanet.Snow), (Shown(again), again.CurrentPlanet));
+        Assert.Equal("NoneIcon", Shown(other)); // each decoration keeps its own look under its own name
+        HomeFixture.Tap(again.GameObject);
+        Assert.Equal("AngolaIcon", _home.Store.Load("PlanetGlobeLeft", ""));
+    }
+
+    [Fact]
+    public void A_tap_restarts_the_decorations_puff()
+    {
+        var deco = PlanetDecoration("PlanetGlobeLeft");
+        deco.sfx!.Settings = new ParticleSettings { Duration = 5f, Lifetime = 5f, Bursts = { new ParticleBurst(0f, 4) } };
+        _home.Step();
+        HomeFixture.Tap(deco.GameObject);
+        Assert.True(deco.sfx.IsEmitting);
+        _home.Step(10);
+        HomeFixture.Tap(deco.GameObject);
+        Assert.Equal(8, deco.sfx.ParticleCount); // stopped and played again: a second burst beside the first
+    }
+
+    public record Draws(float First, float Second, int Coins);
+
+    public static TheoryData<Draws> WallDraws => new()
+    {
+        new Draws(0.0199f, 0.02f, 1),
+        new Draws(0.02f, 0.0199f, 1),
+        new Draws(0.0199f, 0.0199f, 2),
+        new Draws(0.02f, 0.5f, 0),
+    };
+
+    [Theory]
+    [MemberData(nameof(WallDraws))]
+    public void A_wall_tapped_twice_quickly_finishes_the_first_wobble_and_starts_another_each_with_its_own_chance(Draws draws)
+    {
+        var wall = Tappable("WallClock", Vector2.Zero, new Vector2(2, 2));
+        wall.AddComponent<BurstCoinComponent>();
+        var shake = wall.AddComponent<ShakeInteract>();
+        var pinned = new Queue<float>(new[] { draws.First, draws.Second });
+        BurstCoinComponent.Draw = () => pinned.Dequeue();
+        _home.Step();
+
+        HomeFixture.Tap(wall);
+        _home.Step(5); // well inside the first 0.1 s step
+        Assert.True(wall.Transform.LocalRotationZ < -1f);
+
+        var rotations = new List<float>();
+        shake.Interact();
+        rotations.Add(wall.Transform.LocalRotationZ);        // the first wobble ended: upright again
+        _home.Step(3);
+        rotations.Add(wall.Transform.LocalRotationZ);        // the second one leans left from upright
+        _home.Run(0.35f);
+        rotations.Add(wall.Transform.LocalRotationZ);
+
+        Assert.Equal(0f, rotations[0]);
+        Assert.InRange(rotations[1], -4f, -1f);
+        Assert.Equal(0f, rotations[2]);
+        Assert.False(shake.IsShaking);
+        Assert.Equal(draws.Coins, _home.Coins);
+        Assert.Equal(2, _home.Posts(SoundEffects.PlaySfxObjWall));
+        Assert.Empty(pinned);
+    }
+
+    [Fact]
+    public void A_wobble_leans_minus_four_then_plus_four_then_back_in_tenths_of_a_second()
+    {
+        var wall = Tappable("WallShelf", Vector2.Zero, new Vector2(2, 2));
+        var shake = wall.AddComponent<ShakeInteract>();
+        _home.Step();
+        shake.Interact();
+        var samples = new List<float>();
+        for (int i = 0; i < 18; i++)
+        {
+            _home.Step();
+            samples.Add(wall.Transform.LocalRotationZ);
+        }
+        Assert.Equal(-4f, samples[5], 3);   // 0.1 s
+        Assert.Equal(4f, samples[11], 3);   // 0.2 s
+        Assert.Equal(0f, samples[17], 3);   // 0.3 s
+        Assert.Equal(-1, shake.Priority);
+    }
+
+    private const string DollRig = """
+    {
+      "name": "doll",
+      "bones": [ { "name": "root" } ],
+      "slots": [ { "name": "body", "bone": "root", "attachment": "body" } ],
+      "skins": [ { "name": "default", "attachments": { "body": { "body": { "width": 10, "height": 10 } } } } ],
+      "animations": [ { "name": "Idle", "duration": 2.0 }, { "name": "Touch", "duration": 0.5 } ]
+    }
+    """;
+
+    public static TheoryData<string, string?> Dolls => new()
+    {
+        { "AngolaDoll", SoundEffects.PlayObjDollRabbit },
+        { "LaurelDoll", SoundEffects.PlaySfxObjDollSheep },
+        { "SnowDoll", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Dolls))]
+    public void A_doll_plays_Touch_once_with_its_sound_and_a_tap_during_Touch_does_nothing(string name, string? sound)
+    {
+        var go = Tappable(name, Vector2.Zero, new Vector2(2, 2));
+        var rig = go.AddComponent<SkeletonRenderer>();
+        rig.Initialize(RigData.Parse(DollRig));
+        var doll = go.AddComponent<DollInteract>();
+        _home.Step();
+        Assert.Equal("Idle", rig.View.GetCurrent(0)!.AnimationName);
+        int before = _home.Sound.Posted.Count;
+
+        HomeFixture.Tap(go);
+        var touch = rig.View.GetCurrent(0)!;
+        int afterFirst = _home.Sound.Posted.Count;
+        _home.Step(6);
+        doll.Interact();
+        HomeFixture.Tap(go);
+
+        Assert.Same(touch, rig.View.GetCurrent(0));
+        Assert.Equal("Touch", touch.AnimationName);
+        Assert.Equal(afterFirst, _home.Sound.Posted.Count);
+        Assert.Equal(sound == null ? 0 : 1, afterFirst - before);
+        if (sound != null) Assert.Equal(1, _home.Posts(sound));
+
+        _home.Run(0.6f);
+        Assert.Equal("Idle", rig.View.GetCurrent(0)!.AnimationName);
+        Assert.True(rig.View.GetCurrent(0)!.Loop);
+        HomeFixture.Tap(go);
+        Assert.Equal("Touch", rig.View.GetCurrent(0)!.AnimationName);
+    }
+
+    [Fact]
+    public void The_light_starts_on_and_each_tap_flips_it_with_a_click()
+    {
+        var go = Tappable("LightSwitch", Vector2.Zero, new Vector2(1, 1));
+        var sw = go.AddComponent<LightTurnOff>();
+        sw.light2D = new GameObject("HomeLight").AddComponent<Light2D>();
+        _home.Step();
+        Assert.True(sw.light2D.IsOn);
+        var states = new List<bool>();
+        for (int i = 0; i < 3; i++)
+        {
+            HomeFixture.Tap(go);
+            states.Add(sw.light2D.IsOn);
+        }
+        Assert.Equal(new[] { false, true, false }, states);
+        Assert.Equal(3, _home.Posts(SoundEffects.PlaySfxObjSwitch));
+    }
+
+    [Fact]
+    public void The_fireplace_puts_its_fire_out_and_lights_it_again()
+    {
+        var go = Tappable("FirePlace", Vector2.Zero, new Vector2(2, 2));
+        var fire = go.AddComponent<FirePlace>();
+        fire.fireParticle = new GameObject("Fire", go.Transform).AddComponent<ParticleEmitter>();
+        fire.fireParticle.Settings = new ParticleSettings { Looping = true, RateOverTime = 30 };
+        fire.fireParticle.PlayOnStart = true;
+        _home.Step();
+        var burning = new List<bool>();
+        for (int i = 0; i < 2; i++)
+        {
+            HomeFixture.Tap(go);
+            burning.Add(fire.fireParticle.IsEmitting);
+        }
+        Assert.Equal(new[] { false, true }, burning);
+        Assert.Equal(2, _home.Posts(SoundEffects.PlaySfxAmbFireplaceClick));
+    }
+
+    [Theory]
+    [InlineData("AngolaFlower", EmSouvenir.AngolaFlower, true)]
+    [InlineData("SnowBunny", EmSouvenir.AngolaFlower, false)]
+    [InlineData("Flowerpot", EmSouvenir.AngolaFlower, false)] // a name that is no souvenir never shows
+    public void A_souvenir_decoration_appears_the_moment_its_souvenir_is_found(string name, EmSouvenir found, bool shows)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<SouvenirBuilding>();
+        _home.Step();
+        Assert.False(go.ActiveSelf);
+        QuickEvent.DispatchMessage(new GetSouvenirEvent(found));
+        Assert.Equal(shows, go.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_souvenir_decoration_already_found_shows_at_start_and_hears_every_later_souvenir()
+    {
+        _home.Data.GameData.TravelAboutData.SouvenirBag[EmSouvenir.GrassDoll] = 1;
+        var shown = new GameObject("GrassDoll");
+        shown.AddComponent<SouvenirBuilding>();
+        var hidden = new GameObject("GrassMusic");
+        hidden.AddComponent<SouvenirBuilding>();
+        _home.Step();
+        Assert.Equal((true, false), (shown.ActiveSelf, hidden.ActiveSelf));
+        QuickEvent.DispatchMessage(new GetSouvenirEvent(EmSouvenir.SnowDoll));
+        QuickEvent.DispatchMessage(new GetSouvenirEvent(EmSouvenir.GrassMusic));
+        Assert.Equal((true, true), (shown.ActiveSelf, hidden.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_endless_turn_pauses_where_it_is_and_resumes_from_there()
+    {
+        var disc = new GameObject("Disc").AddComponent<ContinuousRotation>();
+        disc.duration = 2f;
+        disc.targetTrans = new Vector3(0, 0, -360);
+        _home.Step();
+        _home.Run(1f);
+        float half = disc.Transform.RotationZ;
+        Assert.InRange(half, -190f, -170f);
+        disc.PauseRotation();
+        _home.Run(1f);
+        Assert.Equal(half, disc.Transform.RotationZ);
+        disc.Rotate();
+        _home.Run(1.5f);
+        Assert.InRange(disc.Transform.RotationZ, -100f, -80f); // past a whole turn: it starts over without end
+        Assert.True(disc.IsRotating);
+    }
+}

@@ -1,7 +1,10 @@
 using UI;
 using UI.Currency;
 using UI.Dialogue;
+using UI.MusicUIPanel;
 using UI.SamplePanel;
+using UI.SettingPanel;
+using UI.TakePicture;
 using UI.Tips;
 
 namespace Scenes;
@@ -23,6 +26,9 @@ public static class HudCatalogue
     /// </summary>
     public static readonly PanelCatalogue Game = new(
         ResourcesBarBuilder.Entry,
+        MusicUIPanelBuilder.Entry,
+        SettingPanelBuilder.Entry,
+        TakePictureBuilder.Entry,
         TipTextBuilder.Entry,
         RabbitActionTipBuilder.Entry,
         RabbitTalkBuilder.Entry);

@@ -32,6 +32,10 @@ public static class Recipes
             c => c.UserState.IsCompleteTutorial = true),
         new("coins", "after-tutorial", "after the tutorial with 22,500 coins and 80 rabbit coins",
             c => c.AddCurrency(22_500, 80)),
+        new("collections", "after-tutorial", "ten achievements unlocked, no stage reward claimed, Joey and Nova with three stars, two Grass souvenirs, nine furniture variants",
+            Collections.Edit),
+        new("full-home", "after-tutorial", "far into the game: six rabbits, a full bag, 200 letters, every furniture unlocked",
+            FullHome.Edit),
     };
 
     public static Recipe? Find(string name) => All.FirstOrDefault(r => r.Name == name);

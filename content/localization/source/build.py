@@ -36,8 +36,6 @@ def main(argv):
 
     for key, (zh, en) in words.UI.items():
         add(key, zh, en)
-    for key, (zh, en) in words.PANEL_LABELS.items():
-        add(key, zh, en)
 
     for kind, (zh, en, nzh, nen, izh, ien) in words.RABBITS.items():
         add("RabbitName/" + kind, zh, en)

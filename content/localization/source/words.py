@@ -381,8 +381,29 @@ UI = {
     "UI/Traveling": ("旅行中", "Travelling"),
 }
 
-# Labels of the record player, the settings and the credits.
-PANEL_LABELS = {
+# The achievements panel and the encyclopedia: titles, tab names, the claim button and the reward notice.
+UI.update({
+    "UI/AchieveTitle": ("成就", "Achievements"),
+    "UI/AchieveTabRabbitAndPlant": ("兔子与植物", "Rabbits & Plants"),
+    "UI/AchieveTabPlanet": ("星际旅行", "Journeys"),
+    "UI/AchieveTabSouvenirsAndFurniture": ("纪念品与家具", "Souvenirs & Furniture"),
+    "UI/AchieveTabHide": ("隐藏成就", "Hidden"),
+    "UI/AchieveProgress": ("成就进度", "Unlocked"),
+    "UI/AchieveClaim": ("领取奖励", "Claim rewards"),
+    "UI/AchieveRewardTitle": ("阶段奖励", "Stage reward"),
+    "UI/AchieveRewardText": ("铃铛蛋已经放进背包，快去孵化吧！", "Your Jingle Egg reward is in the bag. Time to hatch!"),
+    "UI/AchieveRewardClose": ("点击任意处关闭", "Tap anywhere to close"),
+    "UI/EncyclopediaTitle": ("图鉴", "Encyclopedia"),
+    "UI/EncyclopediaTabCharacters": ("角色", "Characters"),
+    "UI/EncyclopediaTabSouvenirs": ("纪念品", "Souvenirs"),
+    "UI/EncyclopediaTabFurniture": ("家具", "Furniture"),
+    "UI/EncyclopediaTabPlants": ("植物", "Plants"),
+    "UI/EncyclopediaDiscovered": ("探索进度", "Discovered"),
+    "UI/EncyclopediaPlantPlanet": ("产地", "Grown on"),
+})
+
+# The record player, the settings and the credits.
+UI.update({
     "UI/RecordPlayer": ("唱片机", "Record Player"),
     "UI/Settings": ("设置", "Settings"),
     "UI/Language": ("语言", "Language"),
@@ -424,4 +445,4 @@ PANEL_LABELS = {
         "Raylib-cs: zlib License\n"
         "SkiaSharp (art generators): MIT License\n"
         "xUnit (tests): Apache License 2.0"),
-}
+})

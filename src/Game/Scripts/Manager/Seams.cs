@@ -19,6 +19,8 @@ public static class Seams
     public static readonly Seam<ITipText> TipText = new();
     /// <summary>The shop table's travel items.</summary>
     public static readonly Seam<IShopItems> ShopItems = new();
+    /// <summary>The planet each plant comes from; read from the loaded plant table until the garden sets its own.</summary>
+    public static readonly Seam<IPlantPlanet> PlantPlanet = new(new PlantPlanetFromTable());
     /// <summary>The letter album, opened by the mailbox.</summary>
     public static readonly Seam<IIllustratedBook> IllustratedBook = new();
 }
@@ -64,3 +66,9 @@ public interface IShopItems
     List<BaseItem> ReturnAllItem();
 }
 
+/// <summary>The planet a plant comes from, as the plant table gives it.</summary>
+public interface IPlantPlanet
+{
+    /// <summary>The planet of the plant's row; <c>None</c> (logged) when the table has no row for it.</summary>
+    EmPlanet GetPlantPlanet(EmPlant plant);
+}

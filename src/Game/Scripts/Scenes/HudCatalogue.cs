@@ -1,6 +1,8 @@
 using UI;
+using UI.Achieve;
 using UI.Currency;
 using UI.Dialogue;
+using UI.Encyclopedia;
 using UI.MusicUIPanel;
 using UI.SamplePanel;
 using UI.SettingPanel;
@@ -26,6 +28,8 @@ public static class HudCatalogue
     /// </summary>
     public static readonly PanelCatalogue Game = new(
         ResourcesBarBuilder.Entry,
+        AchieveUIPanelBuilder.Entry,
+        EncyclopediaUIPanelBuilder.Entry,
         MusicUIPanelBuilder.Entry,
         SettingPanelBuilder.Entry,
         TakePictureBuilder.Entry,

@@ -194,6 +194,9 @@ public static class ContentRequirements
             Term("ShopDesc/" + key, "item description");
         }
         foreach (var t in UiTerms) Term(t, "interface");
+        // The achievements panel's and the encyclopedia's own labels (a rabbit's nature line may be missing: it shows empty).
+        foreach (var t in UI.Achieve.AchieveUIPanelBuilder.Terms) Term(t, "achievements panel");
+        foreach (var t in UI.Encyclopedia.EncyclopediaUIPanelBuilder.Terms) Term(t, "encyclopedia");
         foreach (var state in Enum.GetNames<EmRabbitState>()) Term("UI/" + state, "rabbit state");
         if (stories != null)
             foreach (var row in stories.rabbitStoryList)

@@ -87,14 +87,10 @@ public sealed class TakePicture : Behaviour
     public static CapturedImage CaptureGameView()
     {
         var device = Graphics.Device;
-        int w = Screen.Width, h = Screen.Height;
-        var target = device.CreateRenderTexture("PhotoCapture", w, h);
+        var target = Graphics.FrameRenderer.RenderFullWorld();
+        int w = target.Width, h = target.Height;
         byte[] rgba;
-        try
-        {
-            device.RenderInto(target, RenderPipeline.ClearColor, RenderPipeline.RenderWorld);
-            rgba = device.ReadPixels(target);
-        }
+        try { rgba = device.ReadPixels(target); }
         finally { device.Release(target); }
         var rgb = new byte[w * h * 3];
         for (int i = 0, j = 0; j < rgb.Length; i += 4, j += 3)

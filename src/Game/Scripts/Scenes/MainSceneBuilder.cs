@@ -29,6 +29,8 @@ public static class MainSceneBuilder
     {
         ["indoor.decor"] = Decorations,
         ["outdoor.decor"] = Decorations,
+        ["indoor.objects"] = Home.ObjectsBuilder.Build,
+        ["outdoor.objects"] = Home.ObjectsBuilder.Build,
     };
 
     /// <summary>Sprite lookup used by the builder; a missing sprite leaves its object undrawn.</summary>

@@ -363,6 +363,17 @@ FURNITURE = {
                "A big red Laurel lantern. Switch it on and it feels like a festival."),
 }
 
+# The capsule machine's prizes, by magic furniture kind: (zh name, en name)
+MAGIC_FURNITURE = {
+    "Cat": ("瞌睡猫", "Dozy Cat"),
+    "Scarecrow": ("稻草人与小乌鸦", "Scarecrow and Crow"),
+    "Television": ("复古小电视", "Retro Television"),
+    "LiZi": ("糖炒栗子炉", "Chestnut Roaster"),
+    "Easel": ("魔法画架", "Magic Easel"),
+    "ZhaoCai": ("招财猫", "Lucky Beckoning Cat"),
+    "DuanWu": ("端午龙舟", "Dragon Boat"),
+}
+
 EGGS = {
     "NovaEgg": ("星点蛋", "Starry Egg"),
     "JoeyEgg": ("瞌睡蛋", "Sleepy Egg"),
@@ -400,6 +411,23 @@ UI.update({
     "UI/EncyclopediaTabPlants": ("植物", "Plants"),
     "UI/EncyclopediaDiscovered": ("探索进度", "Discovered"),
     "UI/EncyclopediaPlantPlanet": ("产地", "Grown on"),
+})
+
+# Shop and bag labels; the shop's toasts and formatted texts are fixed Chinese in the code.
+UI.update({
+    "UI/ShopTitle": ("商店", "Shop"),
+    "UI/ShopFurniture": ("家具", "Furniture"),
+    "UI/ShopBuy": ("购买", "Buy"),
+    "UI/ShopCancel": ("取消", "Cancel"),
+    "UI/ShopSoldOut": ("已售出", "Sold out"),
+    "UI/ShopBought": ("购买成功", "Purchased!"),
+    "UI/ShopBoughtOk": ("好的", "OK"),
+    "UI/ItemVehicles": ("出行道具", "Vehicles"),
+    "UI/ItemLuggage": ("行李", "Luggage"),
+    "UI/BagTitle": ("背包", "Bag"),
+    "UI/BagEggs": ("蛋", "Eggs"),
+    "UI/BagSeeds": ("种子", "Seeds"),
+    "UI/BagPlants": ("植物", "Plants"),
 })
 
 # The record player, the settings and the credits.

@@ -13,7 +13,7 @@ namespace Game.Tests.Home;
 
 public class SmallObjectsTests : IDisposable
 {
-    private readonly HomeFixture _home = new();
+    private readonly ObjectsFixture _home = new();
 
     public void Dispose() => _home.Dispose();
 
@@ -47,20 +47,20 @@ public class SmallObjectsTests : IDisposable
         var seen = new List<string>();
         for (int i = 0; i < 6; i++)
         {
-            HomeFixture.Tap(deco.GameObject);
+            ObjectsFixture.Tap(deco.GameObject);
             seen.Add(Shown(deco));
         }
         Assert.Equal(new[] { "LaurelIcon", "GrassIcon", "SnowIcon", "AngolaIcon", "SnakeIcon", "NoneIcon" }, seen);
         Assert.Equal(6, _home.Posts(SoundEffects.PlaySfxPuff));
 
-        for (int i = 0; i < 3; i++) HomeFixture.Tap(deco.GameObject);
+        for (int i = 0; i < 3; i++) ObjectsFixture.Tap(deco.GameObject);
         _home.Restart();
         var again = PlanetDecoration("PlanetGlobeLeft");
         var other = PlanetDecoration("PlanetGlobeRight", 5);
         _home.Step();
         Assert.Equal(("SnowIcon", EmPlanet.Snow), (Shown(again), again.CurrentPlanet));
         Assert.Equal("NoneIcon", Shown(other)); // each decoration keeps its own look under its own name
-        HomeFixture.Tap(again.GameObject);
+        ObjectsFixture.Tap(again.GameObject);
         Assert.Equal("AngolaIcon", _home.Store.Load("PlanetGlobeLeft", ""));
     }
 
@@ -70,10 +70,10 @@ public class SmallObjectsTests : IDisposable
         var deco = PlanetDecoration("PlanetGlobeLeft");
         deco.sfx!.Settings = new ParticleSettings { Duration = 5f, Lifetime = 5f, Bursts = { new ParticleBurst(0f, 4) } };
         _home.Step();
-        HomeFixture.Tap(deco.GameObject);
+        ObjectsFixture.Tap(deco.GameObject);
         Assert.True(deco.sfx.IsEmitting);
         _home.Step(10);
-        HomeFixture.Tap(deco.GameObject);
+        ObjectsFixture.Tap(deco.GameObject);
         Assert.Equal(8, deco.sfx.ParticleCount); // stopped and played again: a second burst beside the first
     }
 
@@ -98,7 +98,7 @@ public class SmallObjectsTests : IDisposable
         BurstCoinComponent.Draw = () => pinned.Dequeue();
         _home.Step();
 
-        HomeFixture.Tap(wall);
+        ObjectsFixture.Tap(wall);
         _home.Step(5); // well inside the first 0.1 s step
         Assert.True(wall.Transform.LocalRotationZ < -1f);
 
@@ -167,12 +167,12 @@ public class SmallObjectsTests : IDisposable
         Assert.Equal("Idle", rig.View.GetCurrent(0)!.AnimationName);
         int before = _home.Sound.Posted.Count;
 
-        HomeFixture.Tap(go);
+        ObjectsFixture.Tap(go);
         var touch = rig.View.GetCurrent(0)!;
         int afterFirst = _home.Sound.Posted.Count;
         _home.Step(6);
         doll.Interact();
-        HomeFixture.Tap(go);
+        ObjectsFixture.Tap(go);
 
         Assert.Same(touch, rig.View.GetCurrent(0));
         Assert.Equal("Touch", touch.AnimationName);
@@ -183,7 +183,7 @@ public class SmallObjectsTests : IDisposable
         _home.Run(0.6f);
         Assert.Equal("Idle", rig.View.GetCurrent(0)!.AnimationName);
         Assert.True(rig.View.GetCurrent(0)!.Loop);
-        HomeFixture.Tap(go);
+        ObjectsFixture.Tap(go);
         Assert.Equal("Touch", rig.View.GetCurrent(0)!.AnimationName);
     }
 
@@ -198,7 +198,7 @@ public class SmallObjectsTests : IDisposable
         var states = new List<bool>();
         for (int i = 0; i < 3; i++)
         {
-            HomeFixture.Tap(go);
+            ObjectsFixture.Tap(go);
             states.Add(sw.light2D.IsOn);
         }
         Assert.Equal(new[] { false, true, false }, states);
@@ -217,7 +217,7 @@ public class SmallObjectsTests : IDisposable
         var burning = new List<bool>();
         for (int i = 0; i < 2; i++)
         {
-            HomeFixture.Tap(go);
+            ObjectsFixture.Tap(go);
             burning.Add(fire.fireParticle.IsEmitting);
         }
         Assert.Equal(new[] { false, true }, burning);

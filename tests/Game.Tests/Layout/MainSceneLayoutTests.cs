@@ -10,25 +10,21 @@ public class MainSceneLayoutTests : IDisposable
 {
     private static readonly Texture Pixel = new("t", 1, 1);
     private readonly Func<string, Sprite?> _lookup = MainSceneBuilder.SpriteLookup;
-    private readonly Func<string, Engine.Animation.RigData?> _rigs = Scenes.Home.HomeObjectParts.RigLookup;
-    /// <summary>The shipped rigs, as the catalogue loads them.</summary>
-    private static readonly Lazy<Dictionary<string, Engine.Animation.RigData>> ShippedRigs = new(() =>
-        // Loaded off the frame loop's context, which only runs continuations when the loop pumps it.
-        Task.Run(() => new ContentAssetSystem(ContentPaths.Root).LoadAssetsAsync<Engine.Animation.RigData>(AssetManager.RigLabel)).GetAwaiter().GetResult()
-            .Assets.ToDictionary(a => a.Name, a => a.Asset));
+    private readonly Func<string, Engine.Animation.RigData?> _rigs = Scenes.Home.FurnitureBuilder.RigLookup;
 
     public MainSceneLayoutTests()
     {
         Runtime.Reset();
         ServiceLocator.ResetForTests();
         MainSceneBuilder.SpriteLookup = key => new Sprite(key, Pixel);
-        Scenes.Home.HomeObjectParts.RigLookup = key => ShippedRigs.Value.GetValueOrDefault(key);
+        Scenes.Home.FurnitureBuilder.RigLookup = key => Engine.Animation.RigData.Parse(
+            "{ \"name\": \"" + key + "\", \"bones\": [ { \"name\": \"root\" } ], \"animations\": [ { \"name\": \"Idle\", \"duration\": 1 } ] }");
     }
 
     public void Dispose()
     {
         MainSceneBuilder.SpriteLookup = _lookup;
-        Scenes.Home.HomeObjectParts.RigLookup = _rigs;
+        Scenes.Home.FurnitureBuilder.RigLookup = _rigs;
         ServiceLocator.ResetForTests();
         Runtime.Reset();
     }

@@ -1,11 +1,13 @@
 using UI;
 using UI.Achieve;
+using UI.Bag;
 using UI.Currency;
 using UI.Dialogue;
 using UI.Encyclopedia;
 using UI.MusicUIPanel;
 using UI.SamplePanel;
 using UI.SettingPanel;
+using UI.Shop;
 using UI.TakePicture;
 using UI.Tips;
 
@@ -30,6 +32,11 @@ public static class HudCatalogue
         ResourcesBarBuilder.Entry,
         AchieveUIPanelBuilder.Entry,
         EncyclopediaUIPanelBuilder.Entry,
+        ShopUIPanelBuilder.Entry, BuyItemPanelBuilder.Entry,
+        BagPanelBuilder.Entry,
+        UI.FurnishMode.FurnishModeUIPanelBuilder.Entry,
+        UI.LuckyStatue.LuckyStatueUIPanelBuilder.Entry,
+        UI.Twister.TwisterUIPanelBuilder.Entry,
         MusicUIPanelBuilder.Entry,
         SettingPanelBuilder.Entry,
         TakePictureBuilder.Entry,

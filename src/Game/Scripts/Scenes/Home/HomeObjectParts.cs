@@ -11,16 +11,6 @@ namespace Scenes.Home;
 /// <summary>Pieces the builders of the home's objects share: placed pictures, colliders, rigs and particles from layout entries.</summary>
 internal static class HomeObjectParts
 {
-    /// <summary>Rig lookup used by the builders (the catalogue's rigs); a missing rig leaves its object undrawn.</summary>
-    public static Func<string, RigData?> RigLookup { get; set; } = DefaultRig;
-
-    private static RigData? DefaultRig(string key)
-    {
-        var locator = ServiceLocator.Instance;
-        if (locator == null || !locator.HasManager<AssetManager>()) return null;
-        return locator.GetManager<AssetManager>().AnimationRigDictionary.TryGetValue(key, out var rig) ? rig : null;
-    }
-
     /// <summary>An object at the entry's position and scale ("scale"), under <paramref name="parent"/>.</summary>
     public static GameObject Place(string name, Transform parent, SceneLayout.Entry e)
     {
@@ -68,7 +58,7 @@ internal static class HomeObjectParts
     {
         var r = go.AddComponent<SkeletonRenderer>();
         string key = e.String("rig");
-        if (RigLookup(key) is { } rig) r.Initialize(rig);
+        if (FurnitureBuilder.RigLookup(key) is { } rig) r.Initialize(rig);
         else Log.Warning($"Main scene: rig '{key}' for '{go.Name}' is missing");
         r.SortingLayer = e.layer ?? "Default";
         r.SortingOrder = e.order;

@@ -138,6 +138,30 @@ public class SmallObjectsTests : IDisposable
         Assert.Equal(-1, shake.Priority);
     }
 
+    [Fact]
+    public void A_furniture_slot_listed_to_wobble_answers_a_tap_with_the_wobble_and_its_coin_chance()
+    {
+        var area = new GameObject("Indoor").Transform;
+        var slot = Tappable("PaintingsM", Vector2.Zero, new Vector2(3, 3));
+        slot.Transform.SetParent(area);
+        slot.AddComponent<Furniture.BaseFurniture>().furnitureCategory = EmFurnitureCategory.PaintingsM;
+        var other = Tappable("PaintingsS", new Vector2(5, 0), new Vector2(2, 2));
+        other.Transform.SetParent(area);
+        other.AddComponent<Furniture.BaseFurniture>().furnitureCategory = EmFurnitureCategory.PaintingsS;
+        Scenes.Home.ObjectsBuilder.Build(area, Scenes.SceneLayout.Parse("test", """{ "entries": { "PaintingsM": { "values": { "kind": "wobbleSlot" } } } }"""));
+        BurstCoinComponent.Draw = () => 0f;
+        _home.Step();
+
+        ObjectsFixture.Tap(slot);
+        _home.Step(3);
+        Assert.True(slot.Transform.LocalRotationZ < -1f);
+        Assert.Equal(1, _home.Coins);
+        ObjectsFixture.Tap(other);
+        _home.Step(3);
+        Assert.Equal(0f, other.Transform.LocalRotationZ); // a slot not listed keeps still
+        Assert.Equal(1, _home.Posts(SoundEffects.PlaySfxObjWall));
+    }
+
     private const string DollRig = """
     {
       "name": "doll",

@@ -10,13 +10,16 @@ namespace Scenes.Home;
 /// fireplace (its "fire" names a particles entry), light (a lamp's glow with its light), lightSwitch (its "light"
 /// names a light entry), musicBuilding, planetSwitch (the object's name is its save key; "puff" names a particles
 /// entry, "stand" a picture under it), wall (wobbles, now and then a coin), doll (its "rig"), souvenir (shown once
-/// its souvenir, the object's name, is found), mailbox, picture (a shelf under them, say). Entries of kind "particles" are built where another entry
+/// its souvenir, the object's name, is found), mailbox, picture (a shelf under them, say), wobbleSlot (the
+/// furniture slot of that name, built before, wobbles and now and then gives a coin). Entries of kind "particles" are built where another entry
 /// names them.
 /// </summary>
 public static class ObjectsBuilder
 {
     public static void Build(Transform area, SceneLayout group)
     {
+        // Furniture answers a tap with the wobble of the wobble component it carries.
+        Manager.Seams.Wobble.Current = ShakeWobble.Instance;
         var lights = new Dictionary<string, Light2D>(StringComparer.Ordinal);
         foreach (var (name, e) in group.Entries.Where(p => p.Value.String("kind") == "light"))
             lights[name] = Light(name, area, e);
@@ -30,6 +33,19 @@ public static class ObjectsBuilder
                 case "picture":
                     Picture(Place(name, area, e), e);
                     break;
+                case "wobbleSlot":
+                    {
+                        // A furniture slot of the same area (built before this group) that wobbles when tapped.
+                        var slot = area.Find(name)?.GameObject;
+                        if (slot == null)
+                        {
+                            Log.Warning($"Main scene: no furniture slot '{name}' to wobble");
+                            break;
+                        }
+                        slot.AddComponent<BurstCoinComponent>();
+                        slot.AddComponent<ShakeInteract>();
+                        break;
+                    }
                 case "fireplace":
                     {
                         var go = Place(name, area, e);

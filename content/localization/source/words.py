@@ -474,3 +474,12 @@ UI.update({
         "SkiaSharp (art generators): MIT License\n"
         "xUnit (tests): Apache License 2.0"),
 })
+
+# The rabbit card and the rabbit overview.
+RABBIT_PANELS = {
+    "UI/RabbitOverviewTitle": ("我的兔子", "My Rabbits"),
+    "UI/RabbitCardLuggage": ("行李", "Luggage"),
+    "UI/RabbitCardVehicles": ("交通工具", "Vehicle"),
+    "UI/RabbitCardTakeOff": ("卸下", "Take off"),
+}
+UI.update(RABBIT_PANELS)

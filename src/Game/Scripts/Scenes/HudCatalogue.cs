@@ -4,6 +4,8 @@ using UI.Bag;
 using UI.Currency;
 using UI.Dialogue;
 using UI.Encyclopedia;
+using UI.RabbitCard;
+using UI.RabbitOverview;
 using UI.MusicUIPanel;
 using UI.SamplePanel;
 using UI.SettingPanel;
@@ -37,6 +39,8 @@ public static class HudCatalogue
         UI.FurnishMode.FurnishModeUIPanelBuilder.Entry,
         UI.LuckyStatue.LuckyStatueUIPanelBuilder.Entry,
         UI.Twister.TwisterUIPanelBuilder.Entry,
+        RabbitOverviewBuilder.Entry,
+        RabbitCardBuilder.Entry,
         MusicUIPanelBuilder.Entry,
         SettingPanelBuilder.Entry,
         TakePictureBuilder.Entry,

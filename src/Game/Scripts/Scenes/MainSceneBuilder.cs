@@ -37,6 +37,7 @@ public static class MainSceneBuilder
         ["indoor.furnishmode"] = Home.FurnitureBuilder.FurnishCatcher,
         ["indoor.rabbits"] = Home.RabbitsBuilder.Build,
         ["indoor.objects"] = Home.ObjectsBuilder.Build,
+        ["indoor.idleprops"] = Home.IdlePropsBuilder.Build,
         ["outdoor.objects"] = Home.ObjectsBuilder.Build,
     };
 

@@ -46,7 +46,7 @@ public class IdleReactionsTests : IDisposable
       "DrumRight": { "position": [3, 0], "sprite": "HomeDrumHats", "values": { "kind": "right", "place": "IdleDrums", "scale": 1, "seconds": 0.2, "amount": 0.1, "particles": "Notes" } },
       "Notes": { "position": [0, 2], "values": { "kind": "particles", "rate": 0, "burst": 3, "seconds": 0.3, "looping": false, "lifetime": 1,
                  "speed": 1, "direction": 90, "spread": 60, "size": 0.5, "radius": 0.2, "gravity": 0, "color": "#FFFFFFFF" } },
-      "IdleBed": { "position": [0, -20], "sprite": "HomeBed", "values": { "kind": "bed", "scale": 1, "placeKind": "Table", "seatX": 0, "seatY": 1.5, "particles": "Notes" } }
+      "Bed": { "position": [0, 0], "sprite": "HomeBed", "values": { "kind": "bed", "place": "IdleBed", "scale": 1, "particles": "Notes" } }
     } }
     """;
 
@@ -66,7 +66,8 @@ public class IdleReactionsTests : IDisposable
             var area = new GameObject("Indoor").Transform;
             var places = new GameObject(RabbitsBuilder.GroupObject, area);
             foreach (var (name, kind, x, y) in new[] { ("IdleChair", BoringPlaceType.Chair, -8f, 0f), ("IdleSeesaw", BoringPlaceType.YaoYaoYi, -4f, 0f),
-                         ("IdleWoodenFish", BoringPlaceType.MuYu, 0f, 0f), ("IdleDrums", BoringPlaceType.Drum, 6f, -8f) })
+                         ("IdleWoodenFish", BoringPlaceType.MuYu, 0f, 0f), ("IdleDrums", BoringPlaceType.Drum, 6f, -8f),
+                         ("IdleBed", BoringPlaceType.Fishing, -6f, -8f) })
             {
                 var go = new GameObject(name, places.Transform);
                 go.Transform.LocalPosition = new Vector3(x, y, 0);
@@ -77,7 +78,6 @@ public class IdleReactionsTests : IDisposable
             }
             IdlePropsBuilder.Build(area, SceneLayout.Parse("idle", Layout));
         }
-        _places["IdleBed"] = GameObject.Find("IdleBed")!.GetComponent<BoringPlace>()!;
         BurstCoinComponent.Draw = () => 0f; // every chance a tap has gives its coin
         _home.Step();
     }

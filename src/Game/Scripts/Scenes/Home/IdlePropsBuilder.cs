@@ -14,7 +14,7 @@ namespace Scenes.Home;
 /// under <see cref="RabbitsBuilder.GroupObject"/>). An entry's "place" names the idle place it belongs to and its
 /// position is local to that place: chair, seesaw (the rocking seat's rig), muyu (the wooden fish, on the place's
 /// own object), drum (the bass drum; "left"/"right" drumHit entries are the cymbal and the hi-hat), seat (where
-/// the rabbit sits). bed adds an idle place of its own ("placeKind") with the bed and its particles. instrument
+/// the rabbit sits), bed (the bed and its particles). instrument
 /// (its "planet") stands in the area. Every struck piece rocks or squashes by its "seconds" and "amount".
 /// </summary>
 public static class IdlePropsBuilder
@@ -27,7 +27,6 @@ public static class IdlePropsBuilder
             string kind = e.String("kind");
             if (kind == "particles") continue;
             if (kind == "instrument") { Instrument(name, area, e, group); continue; }
-            if (kind == "bed") { BedPlace(name, places ?? area, e, group); continue; }
             var place = places?.Find(e.String("place"))?.GameObject.GetComponent<BoringPlace>();
             if (place == null)
             {
@@ -36,6 +35,9 @@ public static class IdlePropsBuilder
             }
             switch (kind)
             {
+                case "bed":
+                    Bed(name, place, e, group);
+                    break;
                 case "seat":
                     (place.rabbitPos ?? place.Transform).LocalPosition = e.Position;
                     break;
@@ -108,24 +110,14 @@ public static class IdlePropsBuilder
         }
     }
 
-    /// <summary>An idle place of its own with a bed: the seated rabbit sits on the mattress while the bed's particles play.</summary>
-    private static void BedPlace(string name, Transform places, SceneLayout.Entry e, SceneLayout group)
+    /// <summary>A bed at the place (on the place's own object, where the bed finds it); its particles on an object of their own.</summary>
+    private static void Bed(string name, BoringPlace place, SceneLayout.Entry e, SceneLayout group)
     {
-        var go = new GameObject(name, places);
-        go.Transform.LocalPosition = e.Position;
-        var seat = new GameObject(RabbitsBuilder.SeatName, go.Transform);
-        seat.Transform.LocalPosition = new Vector3(e.Number("seatX"), e.Number("seatY"), 0);
-        var place = go.AddComponent<BoringPlace>();
-        if (!ExactEnum.TryParse(e.String("placeKind"), out BoringPlaceType kind)) Log.Warning($"Main scene: bed '{name}' has no idle-place kind");
-        place.boringPlaceType = kind;
-        place.rabbitPos = seat.Transform;
-        var frame = new GameObject("BedFrame", go.Transform);
-        float scale = e.Number("scale");
-        frame.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var frame = Place(name, place.Transform, e);
         Picture(frame, e);
-        var particles = Particles("BedParticles", go.Transform, group[e.String("particles")]);
+        var particles = Particles("BedParticles", place.Transform, group[e.String("particles")]);
         particles.GameObject.SetActive(false);
-        go.AddComponent<Bed>().benParticleSystem = particles;
+        place.GameObject.AddComponent<BoringPlaces.Bed>().benParticleSystem = particles;
     }
 
     private static void Instrument(string name, Transform area, SceneLayout.Entry e, SceneLayout group)

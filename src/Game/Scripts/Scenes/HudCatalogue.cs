@@ -1,9 +1,12 @@
 using UI;
 using UI.Achieve;
 using UI.Bag;
+using UI.BuildingInfoPanel;
 using UI.Currency;
 using UI.Dialogue;
+using UI.EggBuildingPanel;
 using UI.Encyclopedia;
+using UI.GettingRabbitPanel;
 using UI.MusicUIPanel;
 using UI.RabbitCard;
 using UI.RabbitOverview;
@@ -41,6 +44,9 @@ public static class HudCatalogue
         UI.Twister.TwisterUIPanelBuilder.Entry,
         RabbitOverviewBuilder.Entry,
         RabbitCardBuilder.Entry,
+        BuildingInfoPanelBuilder.Entry,
+        EggBuildingPanelBuilder.Entry,
+        GettingRabbitPanelBuilder.Entry,
         MusicUIPanelBuilder.Entry,
         SettingPanelBuilder.Entry,
         TakePictureBuilder.Entry,

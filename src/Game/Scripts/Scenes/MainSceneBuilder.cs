@@ -36,6 +36,8 @@ public static class MainSceneBuilder
         ["indoor.twister"] = Home.FurnitureBuilder.CapsuleMachine,
         ["indoor.furnishmode"] = Home.FurnitureBuilder.FurnishCatcher,
         ["indoor.rabbits"] = Home.RabbitsBuilder.Build,
+        ["indoor.benches"] = Home.BenchesBuilder.Build,
+        ["indoor.incubator"] = Home.IncubatorBuilder.Build,
         ["indoor.objects"] = Home.ObjectsBuilder.Build,
         ["indoor.idleprops"] = Home.IdlePropsBuilder.Build,
         ["outdoor.objects"] = Home.ObjectsBuilder.Build,

@@ -230,6 +230,55 @@ public class SmallObjectsTests : IDisposable
     }
 
     [Fact]
+    public void The_lamps_glow_shows_exactly_while_its_light_is_on()
+    {
+        var area = new GameObject("Indoor").Transform;
+        var pixel = new Texture("t", 100, 100);
+        var sprites = Scenes.MainSceneBuilder.SpriteLookup;
+        Scenes.MainSceneBuilder.SpriteLookup = key => new Sprite(key, pixel);
+        try
+        {
+            Scenes.Home.ObjectsBuilder.Build(area, Scenes.SceneLayout.Parse("test", """
+            { "entries": {
+              "HomeLight": { "position": [5, 5], "sprite": "HomeLightGlow", "values": { "kind": "light", "scale": 2, "color": "#FFE9B8", "intensity": 1, "radius": 6 } },
+              "LightSwitch": { "position": [0, 0], "sprite": "HomeLightSwitch", "values": { "kind": "lightSwitch", "scale": 1, "light": "HomeLight" } }
+            } }
+            """));
+        }
+        finally { Scenes.MainSceneBuilder.SpriteLookup = sprites; }
+        var glow = GameObject.Find("HomeLight")!.GetComponent<SpriteRenderer>()!;
+        _home.Step();
+        var shown = new List<bool> { glow.Enabled };
+        for (int i = 0; i < 2; i++)
+        {
+            ObjectsFixture.Tap(GameObject.Find("LightSwitch")!);
+            shown.Add(glow.Enabled);
+        }
+        Assert.Equal(new[] { true, false, true }, shown);
+    }
+
+    [Fact]
+    public void The_select_tint_pulses_between_its_colour_and_the_sprites_until_hidden()
+    {
+        var effect = new GameObject("Selected").AddComponent<BoringPlaces.SelectEffect>();
+        effect.spriteRenderer = effect.GameObject.AddComponent<SpriteRenderer>();
+        effect.spriteRenderer.Color = new Color(1f, 1f, 1f, 0.5f);
+        _home.Step();
+        effect.ShowSelectEffect();
+        _home.Run(0.7f);
+        var c = effect.spriteRenderer.Color;
+        Assert.Equal((0.651f, 0.580f, 1f), ((float)Math.Round(c.R, 3), (float)Math.Round(c.G, 3), c.A));
+        _home.Run(3f);
+        var later = effect.spriteRenderer.Color;
+        _home.Run(0.35f);
+        Assert.NotEqual(later, effect.spriteRenderer.Color); // it goes on without end
+        effect.HideSelectEffect();
+        Assert.Equal(Color.White, effect.spriteRenderer.Color);
+        _home.Run(1f);
+        Assert.Equal(Color.White, effect.spriteRenderer.Color);
+    }
+
+    [Fact]
     public void The_fireplace_puts_its_fire_out_and_lights_it_again()
     {
         var go = Tappable("FirePlace", Vector2.Zero, new Vector2(2, 2));

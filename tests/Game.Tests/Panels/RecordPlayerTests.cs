@@ -53,6 +53,24 @@ public class RecordPlayerTests : IDisposable
     }
 
     [Fact]
+    public void The_music_building_starts_the_saved_music_with_the_home_and_a_tap_opens_the_record_player()
+    {
+        Start(record: g =>
+        {
+            g.UserStateData.BGMUnlockList = new() { [Main] = true, [Snow] = true };
+            g.UserStateData.currentMusicBGM = Snow;
+        });
+        var building = new Engine.Core.GameObject("MusicBuilding").AddComponent<InteractableBuilding.MusicBuilding>();
+        Assert.Null(SoundEngine.CurrentMusicEvent);
+        _hud.Driver.Step();
+        Assert.Equal(Snow, SoundEngine.CurrentMusicEvent);
+        building.Interact();
+        _hud.Wait(0.5f);
+        Assert.True(Panel.GameObject.ActiveSelf);
+        Assert.Equal(2, Panel.CurrentCdIndex);
+    }
+
+    [Fact]
     public void The_arrows_wrap_at_both_ends_and_hide_until_the_arm_is_back()
     {
         Start();

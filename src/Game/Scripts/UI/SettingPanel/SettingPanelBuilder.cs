@@ -152,7 +152,10 @@ public static class SettingPanelBuilder
     /// <summary>A cover over the frame that takes every tap, with a framed box on it.</summary>
     private static (GameObject cover, Transform box) Cover(string name, Transform frame, SceneLayout layout, Func<string, Sprite?> sprite, SceneLayout.Entry box)
     {
-        var cover = Ui.CreateImage(name, frame, Vector2.Zero, layout["Cover"].Colour("color"));
+        var c = layout["Cover"];
+        // The frame's own shape, darkened: it covers the rounded frame and nothing beside it.
+        var cover = Ui.CreateImage(name, frame, Vector2.Zero, c.Colour("color"), sprite(c.SpriteKey));
+        cover.Type = ImageType.Sliced;
         cover.RectTransform.Stretch();
         var inner = LayoutElements.Picture(name + "Frame", cover.Transform, box, sprite);
         inner.RaycastTarget = true;

@@ -26,6 +26,7 @@ public static class Program
             ("props", Props.Build),
             ("ui", Ui.Build),
             ("home", Home.Build),
+            ("garden", Garden.Build),
         };
         foreach (var (name, run) in steps)
         {

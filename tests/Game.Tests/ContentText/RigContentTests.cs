@@ -26,7 +26,7 @@ public class RigContentTests
     {
         var manifest = ContentManifest.Load(ShippedContent.PathOf(ContentPaths.ManifestFileName));
         var required = ShippedContent.Requirements.Where(r => r.Kind == ContentKind.RigAnimation).ToList();
-        Assert.Equal(6 * 10 + 7 * 2, required.Count);
+        Assert.Equal(6 * 10 + 7 * 2 + 1, required.Count); // rabbits, magic furniture, the watering can
         var missing = required.Where(r =>
         {
             var entry = manifest.assets.Single(a => a.kind == AssetKind.Rig && a.key == r.Key);

@@ -29,6 +29,9 @@ public static class MainSceneBuilder
     {
         ["indoor.decor"] = Decorations,
         ["outdoor.decor"] = Decorations,
+        ["indoor.windows"] = Home.WindowsBuilder.Views,
+        ["outdoor.garden"] = Home.GardenBuilder.Plots,
+        ["outdoor.sky"] = Home.SkyBuilder.Sky,
     };
 
     /// <summary>Sprite lookup used by the builder; a missing sprite leaves its object undrawn.</summary>

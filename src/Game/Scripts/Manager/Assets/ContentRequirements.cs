@@ -53,6 +53,19 @@ public static class ContentRequirements
     private static readonly string[] ComparisonSprites =
         new[] { "positive_to", "negative_to", "nagetive_to" }.Concat(Enumerable.Range(0, 10).Select(d => "n" + d)).ToArray();
 
+    /// <summary>Pictures of the garden, its sky and the window views, by day and by night, and of the seed picker and combine screen.</summary>
+    public static readonly string[] GardenSprites =
+    {
+        "LandPlot", "WaterTip", "MatureTip", "ToastBack", "UISlotSelected", "UISlotUnselected",
+        "OutdoorSkyDay", "OutdoorSkyNight", "SkyCloud0", "SkyCloud1", "SkyCloud2", "SkyCloudNight",
+        "Butterfly0", "Butterfly1", "Butterfly2", "Butterfly3", "GardenLamp", "GardenLampLit", "GardenLampGlow", "OutdoorDuskTint",
+        "WindowViewDayBack", "WindowViewDayCloud", "WindowViewDayGrass", "WindowViewNightBack", "WindowViewNightCloud", "WindowViewNightGrass",
+    };
+
+    /// <summary>The plots' watering can and the animation a watering plays.</summary>
+    public const string WateringCanRig = "WateringCanRig";
+    public const string WateringAnimation = "animation";
+
     /// <summary>Fixed interface terms the home and the rabbit card show.</summary>
     private static readonly string[] UiTerms = { "UI/Empty", "UI/CompleteIncubation", "UI/RabbitState" };
 
@@ -104,6 +117,7 @@ public static class ContentRequirements
             Add(ContentKind.Sprite, AssetKeys.Souvenir(s, true), "GetIcon(EmSouvenir, true)");
         }
         foreach (var r in Members<EmRabbitType>()) Add(ContentKind.Sprite, AssetKeys.RabbitAvatar(r), "GetRabbitAvatar");
+        foreach (var key in GardenSprites) Add(ContentKind.Sprite, key, "garden, sky and window views");
         // Inline pictures of the comparison and digit markup (<sprite name=...>).
         foreach (var key in ComparisonSprites) Add(ContentKind.Sprite, key, "rich-text sprite tag");
 
@@ -122,6 +136,9 @@ public static class ContentRequirements
             Add(ContentKind.Rig, rig, "GetAnimationRig(EmMagicFurnitureType)");
             foreach (var anim in MagicFurnitureRigAnimations) Add(ContentKind.RigAnimation, rig, "magic furniture animation", anim);
         }
+
+        Add(ContentKind.Rig, WateringCanRig, "the plots' watering can");
+        Add(ContentKind.RigAnimation, WateringCanRig, "watering", WateringAnimation);
 
         Add(ContentKind.ContentTable, ShopItemDataInfo.Key, "shop items", nameof(ShopItemDataInfo));
         Add(ContentKind.ContentTable, CdDataInfo.Key, "music records", nameof(CdDataInfo));

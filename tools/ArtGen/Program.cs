@@ -26,7 +26,9 @@ public static class Program
             ("props", Props.Build),
             ("ui", Ui.Build),
             ("home", Home.Build),
+            ("shop", ShopArt.Build),
             ("garden", Garden.Build),
+            ("daynight", DayNight.Build),
         };
         foreach (var (name, run) in steps)
         {

@@ -1,7 +1,11 @@
 using UI;
+using UI.Achieve;
+using UI.Bag;
 using UI.Currency;
 using UI.Dialogue;
+using UI.Encyclopedia;
 using UI.SamplePanel;
+using UI.Shop;
 using UI.Tips;
 
 namespace Scenes;
@@ -23,6 +27,13 @@ public static class HudCatalogue
     /// </summary>
     public static readonly PanelCatalogue Game = new(
         ResourcesBarBuilder.Entry,
+        AchieveUIPanelBuilder.Entry,
+        EncyclopediaUIPanelBuilder.Entry,
+        ShopUIPanelBuilder.Entry, BuyItemPanelBuilder.Entry,
+        BagPanelBuilder.Entry,
+        UI.FurnishMode.FurnishModeUIPanelBuilder.Entry,
+        UI.LuckyStatue.LuckyStatueUIPanelBuilder.Entry,
+        UI.Twister.TwisterUIPanelBuilder.Entry,
         TipTextBuilder.Entry,
         RabbitActionTipBuilder.Entry,
         RabbitTalkBuilder.Entry);

@@ -57,7 +57,7 @@ public static class GardenBuilder
         var can = canGo.AddComponent<SkeletonRenderer>();
         can.SortingLayer = tipLayer;
         can.SortingOrder = order;
-        var rig = HomeParts.RigLookup(WateringCanRig);
+        var rig = FurnitureBuilder.RigLookup(WateringCanRig);
         if (rig != null) can.Initialize(rig);
         else Log.Warning($"Main scene: rig '{WateringCanRig}' for '{name}' is missing");
         canGo.SetActive(false);

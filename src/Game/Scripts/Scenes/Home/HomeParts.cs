@@ -1,24 +1,12 @@
 using System.Numerics;
-using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
-using Manager;
 
 namespace Scenes.Home;
 
-/// <summary>Pieces the garden and window builders share: placed sprites and the rig lookup.</summary>
+/// <summary>Pieces the garden and window builders share: placed sprites.</summary>
 internal static class HomeParts
 {
-    /// <summary>Rig lookup of the garden's builders; a missing rig leaves its object without one.</summary>
-    public static Func<string, RigData?> RigLookup { get; set; } = DefaultRigLookup;
-
-    private static RigData? DefaultRigLookup(string key)
-    {
-        var locator = ServiceLocator.Instance;
-        if (locator == null || !locator.HasManager<AssetManager>()) return null;
-        return locator.GetManager<AssetManager>().AnimationRigDictionary.TryGetValue(key, out var rig) ? rig : null;
-    }
-
     public static Sprite? Sprite(string key, string owner)
     {
         var sprite = MainSceneBuilder.SpriteLookup(key);

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Manager.SaveManager;
 
 namespace ContentTables;
@@ -16,7 +17,11 @@ public partial class PlantDataInfo
         return null;
     }
 
-    /// <summary>The plant's planet. Every plant has a row; a missing one throws.</summary>
-    public static EmPlanet GetPlantPlanet(EmPlant plant) =>
-        GetPlantData(plant)?.emPlanet ?? throw new KeyNotFoundException($"The plant table has no row for {plant}.");
+    /// <summary>The plant's planet. Every plant has a row (the content checks say so); without one, <c>None</c>, logged.</summary>
+    public static EmPlanet GetPlantPlanet(EmPlant plant)
+    {
+        if (GetPlantData(plant) is { } row) return row.emPlanet;
+        Log.Error($"植物表中没有 {plant} 的行。");
+        return EmPlanet.None;
+    }
 }

@@ -65,9 +65,23 @@ public sealed class CameraController : Behaviour
         return p;
     }
 
+    /// <summary>
+    /// The pictures shown in the area the view goes to (the bounds' area) start loading as the switch starts: the
+    /// home loads only its starting area's pictures in advance, and the first frame of the other would wait for them.
+    /// </summary>
+    private static void PrefetchArea(Collider2D? bounds)
+    {
+        var area = bounds?.Transform.Parent;
+        if (area == null) return;
+        var textures = area.GameObject.GetComponentsInChildren<SpriteRenderer>()
+            .Select(r => r.Sprite?.Texture).OfType<Texture>().Distinct().ToList();
+        if (textures.Count > 0) _ = Graphics.Device.PrefetchAsync(textures);
+    }
+
     /// <summary>Switches the view: true goes outdoors, false indoors.</summary>
     public void MoveCameraToPoint(bool switchToOutdoor)
     {
+        PrefetchArea(switchToOutdoor ? outdoorBoundsCollider : indoorBoundsCollider);
         if (_dofTransition != null) _dofTransition.SwitchScene();
         else Log.Error("CameraController: 相机上没有 DepthOfFieldTransition，切换没有过渡效果");
         _currentBoundsCollider = switchToOutdoor ? outdoorBoundsCollider : indoorBoundsCollider;

@@ -34,6 +34,7 @@ public static class HudCatalogue
         UI.FurnishMode.FurnishModeUIPanelBuilder.Entry,
         UI.LuckyStatue.LuckyStatueUIPanelBuilder.Entry,
         UI.Twister.TwisterUIPanelBuilder.Entry,
+        UI.PlantCombine.PlantCombineBuilder.Entry,
         TipTextBuilder.Entry,
         RabbitActionTipBuilder.Entry,
         RabbitTalkBuilder.Entry);

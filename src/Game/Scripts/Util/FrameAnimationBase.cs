@@ -54,18 +54,32 @@ public abstract class FrameAnimationBase : Behaviour
     {
         _isPlaying = true;
         if (loop && frames.Count == 0) yield return new WaitUntil(() => frames.Count > 0);
-        if (frames.Count > 0)
+        int count = frames.Count;
+        if (count > 0)
         {
-            float frameTime = animationDuration / frames.Count;
-            do
+            // The play keeps its own clock, so that pictures neither drift over the passes nor depend on how
+            // long the game has run; a zero duration shows one picture a frame.
+            float frameTime = animationDuration / count;
+            float played = 0;
+            int step = 0, shown = -1;
+            while (true)
             {
-                for (int i = 0; i < frames.Count; i++)
+                int index = frameTime > 0 ? (int)(played / frameTime) : step++;
+                if (index >= count)
                 {
-                    ShowFrame(frames[i]);
-                    yield return new WaitForSeconds(frameTime);
+                    if (!loop) break;
+                    played = frameTime > 0 ? played % (frameTime * count) : 0;
+                    step = frameTime > 0 ? 0 : 1;
+                    index = frameTime > 0 ? Math.Min((int)(played / frameTime), count - 1) : 0;
                 }
+                if (index != shown && index < frames.Count)
+                {
+                    ShowFrame(frames[index]);
+                    shown = index;
+                }
+                yield return null;
+                played += Time.DeltaTime;
             }
-            while (loop);
         }
         _isPlaying = false;
         onAnimationEnd.Invoke();

@@ -430,6 +430,15 @@ UI.update({
     "UI/BagPlants": ("植物", "Plants"),
 })
 
+# The rabbit card and the rabbit overview.
+RABBIT_PANELS = {
+    "UI/RabbitOverviewTitle": ("我的兔子", "My Rabbits"),
+    "UI/RabbitCardLuggage": ("行李", "Luggage"),
+    "UI/RabbitCardVehicles": ("交通工具", "Vehicle"),
+    "UI/RabbitCardTakeOff": ("卸下", "Take off"),
+}
+UI.update(RABBIT_PANELS)
+
 # The seed picker and the plant combine screen; their growth-time line and empty line are fixed Chinese in the code.
 UI.update({
     "UI/PlantPickerTitle": ("种点什么", "Plant a seed"),

@@ -36,6 +36,7 @@ public sealed class PreparedDataFolderTests : IDisposable
         { "furnish", "True 10000 0 1 True" },
         { "full-home", "True 987654 4321 31 True" },
         { "rabbits", "True 0 0 0 False" },
+        { "garden", "True 0 0 0 False" },
     };
 
     [Fact]
@@ -69,6 +70,17 @@ public sealed class PreparedDataFolderTests : IDisposable
         Assert.True(sdk.HasAccount);
         Assert.Empty(_log.Of(LogLevel.Error).Concat(_log.Of(LogLevel.Warning)));
         Assert.Equal(before, Snapshot()); // nothing wiped, set aside or written over
+    }
+
+    [Fact]
+    public void The_garden_folder_holds_two_carrot_seeds_and_no_plot()
+    {
+        DataFolderWriter.Write(Recipes.Find("garden")!, _dir);
+        AppPaths.Configure(_dir);
+        SaveStore.Current = new FileSaveStore(AppPaths.SavesDir);
+        var g = SaveStore.Load(GameDataManager.GameDataKey, new GameData());
+        Assert.Equal(new Dictionary<EmPlant, int> { [EmPlant.Carrot] = 2 }, g.BagData.SeedItemBag);
+        Assert.Empty(g.Land.LandDataMap);
     }
 
     [Fact]

@@ -164,4 +164,32 @@ public class ViewSwitchTests : FlowTest
         }
         finally { Graphics.Device = device; }
     }
+
+    [Fact]
+    public async Task The_other_area_starts_loading_at_the_first_frame_so_that_the_switch_need_not_wait()
+    {
+        var spy = new PrefetchSpy();
+        var device = Graphics.Device;
+        Graphics.Device = spy;
+        try
+        {
+            await Build();
+            Assert.Empty(spy.Prefetched); // the outdoor area shows nothing yet in this home
+            _controller = null!;
+            using (Runtime.BeginBatch())
+            {
+                var camGo = new GameObject("Second Camera");
+                var outdoor = new GameObject("Outdoor2").Transform;
+                new GameObject("Sky", outdoor).AddComponent<SpriteRenderer>().Sprite = new Sprite("Sky", new Texture("OutdoorSkyDay", 4, 4));
+                camGo.AddComponent<Camera>();
+                _controller = camGo.AddComponent<CameraController>();
+                _controller.indoorBoundsCollider = Bounds(new GameObject("Indoor2").Transform, 0);
+                _controller.outdoorBoundsCollider = Bounds(outdoor, 100);
+            }
+            Assert.Empty(spy.Prefetched);
+            _driver.Step();
+            Assert.Equal(new[] { "OutdoorSkyDay" }, Assert.Single(spy.Prefetched));
+        }
+        finally { Graphics.Device = device; }
+    }
 }

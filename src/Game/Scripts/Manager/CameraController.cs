@@ -35,6 +35,12 @@ public sealed class CameraController : Behaviour
         _currentBoundsCollider = indoorBoundsCollider;
     }
 
+    /// <summary>
+    /// The home loads its starting area's pictures while it loads; the other area's start loading at the first
+    /// frame, a few each frame, so that the first frame after a switch need not wait for them.
+    /// </summary>
+    protected override void Start() => PrefetchArea(ReferenceEquals(_currentBoundsCollider, outdoorBoundsCollider) ? indoorBoundsCollider : outdoorBoundsCollider);
+
     public void QueueScreenDelta(Vector2 delta) => _pendingScreenDelta += delta;
 
     protected override void LateUpdate()
@@ -66,8 +72,8 @@ public sealed class CameraController : Behaviour
     }
 
     /// <summary>
-    /// The pictures shown in the area the view goes to (the bounds' area) start loading as the switch starts: the
-    /// home loads only its starting area's pictures in advance, and the first frame of the other would wait for them.
+    /// The pictures shown now in an area (the bounds' area) start loading; those already in are skipped. Also when a
+    /// switch starts, for what the area began to show since the first frame (the other dress of day and night).
     /// </summary>
     private static void PrefetchArea(Collider2D? bounds)
     {

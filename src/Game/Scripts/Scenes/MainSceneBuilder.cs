@@ -36,6 +36,8 @@ public static class MainSceneBuilder
         ["indoor.twister"] = Home.FurnitureBuilder.CapsuleMachine,
         ["indoor.furnishmode"] = Home.FurnitureBuilder.FurnishCatcher,
         ["indoor.rabbits"] = Home.RabbitsBuilder.Build,
+        ["indoor.benches"] = Home.BenchesBuilder.Build,
+        ["indoor.incubator"] = Home.IncubatorBuilder.Build,
         ["indoor.windows"] = Home.WindowsBuilder.Views,
         ["outdoor.garden"] = Home.GardenBuilder.Plots,
         ["outdoor.sky"] = Home.SkyBuilder.Sky,

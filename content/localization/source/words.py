@@ -441,7 +441,6 @@ UI.update(RABBIT_PANELS)
 
 # The seed picker and the plant combine screen; their growth-time line and empty line are fixed Chinese in the code.
 UI.update({
-    "UI/PlantPickerTitle": ("种点什么", "Plant a seed"),
     "UI/PlantPickerPlant": ("种植", "Plant"),
     "UI/PlantCombineTitle": ("植物合成", "Combine plants"),
     "UI/PlantCombineButton": ("合成", "Combine"),

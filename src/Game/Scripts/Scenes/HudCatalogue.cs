@@ -44,6 +44,7 @@ public static class HudCatalogue
         BuildingInfoPanelBuilder.Entry,
         EggBuildingPanelBuilder.Entry,
         GettingRabbitPanelBuilder.Entry,
+        UI.PlantInfoPanel.PlantInfoPanelBuilder.Entry,
         UI.PlantCombine.PlantCombineBuilder.Entry,
         TipTextBuilder.Entry,
         RabbitActionTipBuilder.Entry,

@@ -102,9 +102,9 @@ public static class ContentRequirements
         "WindowViewDayBack", "WindowViewDayCloud", "WindowViewDayGrass", "WindowViewNightBack", "WindowViewNightCloud", "WindowViewNightGrass",
     };
 
-    /// <summary>Terms of the seed picker's and the combine screen's titles and buttons.</summary>
+    /// <summary>Terms of the seed picker's button and of the combine screen's title and button.</summary>
     public static readonly string[] GardenPanelTerms =
-        { "UI/PlantPickerTitle", "UI/PlantPickerPlant", "UI/PlantCombineTitle", "UI/PlantCombineButton" };
+        { "UI/PlantPickerPlant", "UI/PlantCombineTitle", "UI/PlantCombineButton" };
 
     /// <summary>The plots' watering can and the animation a watering plays.</summary>
     public const string WateringCanRig = "WateringCanRig";

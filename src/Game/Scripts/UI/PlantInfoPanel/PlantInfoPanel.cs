@@ -1,5 +1,7 @@
 using Engine.Audio;
+using Engine.Core;
 using Manager;
+using Manager.SaveManager;
 using PlantSystem;
 using UI.PanelFramework;
 using Util;
@@ -22,12 +24,19 @@ public sealed class PlantInfoPanel : BaseUIPanel
         InitPanel();
     }
 
+    public bool IsOpen => GameObject.ActiveSelf;
+
     /// <summary>Plants one seed of the selection on the plot and closes.</summary>
     public void ClickPlantingButton()
     {
-        if (plantSwipeBar == null || _baseLand == null) return;
+        var plant = plantSwipeBar?.CurrentPlant ?? EmPlant.None;
+        if (plant == EmPlant.None || _baseLand == null)
+        {
+            // The button shows only with a selection; a press without one plants nothing.
+            Log.Error("PlantInfoPanel: 没有选中的种子或地块");
+            return;
+        }
         SoundEngine.PostEvent(SoundEffects.PlaySfxShovel, GameObject);
-        var plant = plantSwipeBar.CurrentPlant;
         ServiceLocator.Instance!.GetManager<BagManager>().UsePlantSeed(plant, 1);
         _baseLand.StartPlanting(plant);
         HidePanel();

@@ -5,12 +5,13 @@ using Engine.Rendering;
 using Engine.UI;
 using Manager;
 using Manager.SaveManager;
+using UI.SwipeBars;
 using Util;
 
 namespace UI.PlantInfoPanel;
 
 /// <summary>One seed on the picker's bar: the seed bag on its planet's colour, with the count.</summary>
-public sealed class SinglePlantIcon : Behaviour
+public sealed class SinglePlantIcon : Behaviour, ISwipeBarIcon<EmPlant>
 {
     public Sprite? unselectBack;
     public Sprite? selectBack;
@@ -19,6 +20,8 @@ public sealed class SinglePlantIcon : Behaviour
     public Text? seedCount;
     /// <summary>The seed's plant.</summary>
     public EmPlant currentPlanet = EmPlant.None;
+
+    public EmPlant Item => currentPlanet;
 
     public void InitIcon(EmPlant plant, int count)
     {

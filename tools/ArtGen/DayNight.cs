@@ -26,7 +26,7 @@ public static class DayNight
         Save(Draw(200, 640, c => Lamp(c, false)), "GardenLamp", 0.5f, 0.02f);
         Save(Draw(200, 640, c => Lamp(c, true)), "GardenLampLit", 0.5f, 0.02f);
         Save(Draw(640, 640, c => Glow(c, 320, 320, 318, A(Hex("FFE7A6"), 150))), "GardenLampGlow", 0.5f, 0.5f);
-        // A small picture stretched over the whole garden: evening blue above, a violet haze near the ground.
+        // A small picture stretched over the whole garden view.
         Save(Draw(216, 240, DuskTint), "OutdoorDuskTint", 0.5f, 0.5f);
     }
 
@@ -97,8 +97,9 @@ public static class DayNight
 
     static void DuskTint(SKCanvas c)
     {
+        // Clear over the night sky (already dark, and the moon stays bright), deepening over hills, fence and ground.
         using var sh = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 240),
-            new[] { A(Hex("1E2458"), 120), A(Hex("2E2E6A"), 96), A(Hex("4A3470"), 80) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp);
+            new[] { A(Hex("1E2458"), 0), A(Hex("1E2458"), 0), A(Hex("2E2E6A"), 92), A(Hex("4A3470"), 108) }, new[] { 0f, 0.34f, 0.5f, 1f }, SKShaderTileMode.Clamp);
         using var sp = new SKPaint { Shader = sh };
         c.DrawRect(0, 0, 216, 240, sp);
     }

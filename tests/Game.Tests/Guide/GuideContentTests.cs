@@ -57,12 +57,13 @@ public class GuideContentTests
         Assert.Superset(ContentRequirements.TutorialSprites.Where(k => k != "FingerCursor").ToHashSet(), named);
     }
 
-    public enum Setup { Home, Shop, VehicleDialog, LuggageDialog, Card, CardVehicleList, CardLuggageList }
+    public enum Setup { Home, BenchPanel, Shop, VehicleDialog, LuggageDialog, Card, CardVehicleList, CardLuggageList }
 
     public sealed record Target(string Step, int Finger, Setup Setup, string Control);
 
     public static TheoryData<Target> PanelTargets => new()
     {
+        new(nameof(WorkbenchStepStep), 2, Setup.BenchPanel, "HUD/BuildingInfoPanel/Frame/ActionButton"),
         new(nameof(TravelStep), 1, Setup.Home, "HUD/MenuPlace/Buttons/ShopMenuIcon"),
         new(nameof(TravelStep), 2, Setup.Shop, "HUD/ShopUIPanel/Frame/Vehicles/VehicleSlot1"),
         new(nameof(TravelStep), 3, Setup.VehicleDialog, "HUD/ShopUIPanel/ConfirmPanel/Frame/BuyButton"),
@@ -92,6 +93,9 @@ public class GuideContentTests
         var card = hud.rabbitInformationPanel!;
         switch (t.Setup)
         {
+            case Setup.BenchPanel:
+                ((InteractableBuilding.BaseWorkBench)home.Locator.Buildings[EmFurnitureType.WrapMedicine]).Interact();
+                break;
             case Setup.Shop or Setup.VehicleDialog or Setup.LuggageDialog:
                 shop.InitPanel();
                 shop.InitVehiclesItemByList(TravelStep.VehicleOffers.Select(v => ContentTables.ShopItemDataInfo.GetInstance()!.GetVehiclesItemByType(v)!).ToList());
@@ -117,5 +121,53 @@ public class GuideContentTests
         var target = control.ScreenRect;
         Assert.True(target.Contains(centre), $"{t.Step}/finger{t.Finger} at {centre} is not over {t.Control} {target}");
         Assert.True(System.Numerics.Vector2.Distance(centre, target.Center) < 12, $"{t.Step}/finger{t.Finger} at {centre}, {t.Control} centred at {target.Center}");
+    }
+
+    public sealed record WorldTarget(string Step, int Finger, string Camera, string Object);
+
+    // The cameras are fixed: the first view for the egg, the view on the medicine bench from the work step on.
+    public static TheoryData<WorldTarget> WorldTargets => new()
+    {
+        new(nameof(EggIncubatorStep), 1, nameof(IntroductionStep), "Indoor/Incubator"),
+        new(nameof(WorkbenchStepStep), 1, nameof(WorkbenchStepStep), "Indoor/WrapMedicineBench"),
+        new(nameof(WorkbenchStepStep), 3, nameof(WorkbenchStepStep), "Indoor/WrapMedicineBench"),
+        new(nameof(PrepareTravelStep), 1, nameof(WorkbenchStepStep), "Indoor/Joey"),
+    };
+
+    [Theory]
+    [MemberData(nameof(WorldTargets))]
+    public void A_pointers_centre_lies_over_the_home_object_it_points_at_seen_from_its_steps_camera(WorldTarget t)
+    {
+        // Joey works at the medicine bench, as from the work step on.
+        using var home = new ShippedHome(g =>
+        {
+            var joey = HomeRabbits.Working(EmFurnitureType.WrapMedicine, ShippedHome.DefaultNow);
+            joey.starCount = 1;
+            g.RabbitData.RabbitDataMap["Joey"] = joey;
+            g.WorkBenchDataMap[EmFurnitureType.WrapMedicine].isBuildingWork = true;
+        });
+        home.Step(5);
+        Camera.Main!.Transform.Position = t.Camera == nameof(IntroductionStep) ? IntroductionStep.CameraPosition : WorkbenchStepStep.CameraPosition;
+        home.Step();
+
+        var guide = TutorialBuilder.Build(home.Hud.Transform, Layout, MainSceneBuilder.SpriteLookup);
+        guide.SetActive(false);
+        var centre = ((RectTransform)guide.Transform.Find($"{t.Step}/finger{t.Finger}")!.Transform).ScreenRect.Center;
+        var collider = WorldObject(t.Object).GetComponent<Engine.Physics.BoxCollider2D>();
+        Assert.True(collider is { Enabled: true }, t.Object + " takes taps");
+        var b = collider!.Bounds;
+        var target = RectF.FromMinMax(ShippedHome.ScreenPointOf(new System.Numerics.Vector3(b.XMin, b.YMin, 0)),
+            ShippedHome.ScreenPointOf(new System.Numerics.Vector3(b.XMax, b.YMax, 0)));
+        Assert.True(target.Contains(centre), $"{t.Step}/finger{t.Finger} at {centre} is not over {t.Object} {target}");
+    }
+
+    private static GameObject WorldObject(string path)
+    {
+        int slash = path.IndexOf('/');
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene.Roots)
+                if (root.Name == path[..slash] && root.Transform.Find(path[(slash + 1)..]) is { } found && found.GameObject.ActiveInHierarchy)
+                    return found.GameObject;
+        throw new InvalidOperationException(path + " is not in the home");
     }
 }

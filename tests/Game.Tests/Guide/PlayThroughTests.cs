@@ -43,10 +43,11 @@ public class PlayThroughTests
 
 public class GuideRestartTests
 {
-    public enum Stop { AfterTheEggStep, AfterTheWorkStep, AfterTheFirstPurchase, AfterTheShopStep, AfterTheFirstWarp }
+    public enum Stop { AfterTheIntroduction, AfterTheEggStep, AfterTheWorkStep, AfterTheFirstPurchase, AfterTheShopStep, AfterTheFirstWarp }
 
     // The app closes part-way through; the next start wipes the record and the guide begins again in a clean home.
     [Theory]
+    [InlineData(Stop.AfterTheIntroduction)]
     [InlineData(Stop.AfterTheEggStep)]
     [InlineData(Stop.AfterTheWorkStep)]
     [InlineData(Stop.AfterTheFirstPurchase)]
@@ -58,7 +59,7 @@ public class GuideRestartTests
         try
         {
             g.PlayIntroduction();
-            g.PlayEggStep();
+            if (stop > Stop.AfterTheIntroduction) g.PlayEggStep();
             if (stop > Stop.AfterTheEggStep) g.PlayWorkStep();
             if (stop == Stop.AfterTheFirstPurchase) g.PlayShopStep(afterFirstPurchase: () => throw new StopHere());
             else if (stop > Stop.AfterTheWorkStep) g.PlayShopStep();
@@ -76,6 +77,7 @@ public class GuideRestartTests
             Assert.Equal(0, live.CurrencyDataInfo.star);
             Assert.DoesNotContain(live.RabbitData.RabbitDataMap, r => r.Value.starCount > 0);
             Assert.DoesNotContain(live.BagData.VehiclesItemBag, i => i.Value > 0);
+            Assert.Equal(EmEggBuildingState.Empty, live.EggBuildingData.emEggBuildingState);
             var bench = (InteractableBuilding.BaseWorkBench)g.Home.Locator.Buildings[EmFurnitureType.WrapMedicine];
             Assert.Equal((0, false, false), (bench.Data.currentResources, bench.IsWorking, bench.CanGetResources));
             Assert.Null(g.Home.Get<Manager.RabbitManager>().ReturnBaseRabbit(EmRabbitType.Joey));

@@ -152,35 +152,39 @@ public class ShoppingStepTests
         Assert.True(f.Shows(Popup));
     }
 
-    public enum Midnight { DuringTheVehicleTalk, BeforeTheVehicleConfirm, DuringTheLuggageTalk, BeforeTheLuggageConfirm }
+    public enum Restock { OverdueAtTheFirstOpening, MidnightDuringTheVehicleTalk, MidnightBeforeTheVehicleConfirm, MidnightDuringTheLuggageTalk, MidnightBeforeTheLuggageConfirm }
 
-    // The shop restocks every shelf when the day turns while it is open. The restocks here never draw the guide's
-    // two rows, so a slot 1 the guide did not restock would hold an offer other than the one it points at.
+    // The shop restocks every shelf when it opens with its restock overdue (a first run's record never had one) and
+    // when the day turns while it is open. The restocks here never draw the guide's two rows, so a slot 1 the guide
+    // did not restock would hold an offer other than the one it points at.
     [Theory]
-    [InlineData(Midnight.DuringTheVehicleTalk)]
-    [InlineData(Midnight.BeforeTheVehicleConfirm)]
-    [InlineData(Midnight.DuringTheLuggageTalk)]
-    [InlineData(Midnight.BeforeTheLuggageConfirm)]
-    public void Slot_one_holds_the_guides_offer_when_its_pointer_shows_even_after_midnight(Midnight when)
+    [InlineData(Restock.OverdueAtTheFirstOpening)]
+    [InlineData(Restock.MidnightDuringTheVehicleTalk)]
+    [InlineData(Restock.MidnightBeforeTheVehicleConfirm)]
+    [InlineData(Restock.MidnightDuringTheLuggageTalk)]
+    [InlineData(Restock.MidnightBeforeTheLuggageConfirm)]
+    public void Slot_one_holds_the_guides_offer_when_its_pointer_shows_even_after_a_restock(Restock when)
     {
         using var f = Shopping(new DateTime(2025, 3, 1, 23, 59, 30), () => GuideFixture.ShopWithout("VehiclesShoes", "LuggageHat"));
         var turn = TimeSpan.FromSeconds(40);
+        Assert.Equal(DateTime.MinValue, f.Live.ShopData.NextRefreshTime);
         f.Tap(Pointer(1));
-        if (when == Midnight.DuringTheVehicleTalk) f.Pass(turn);
+        Assert.Equal(new DateTime(2025, 3, 2), f.Live.ShopData.NextRefreshTime);
+        if (when == Restock.MidnightDuringTheVehicleTalk) f.Pass(turn);
         f.ReadDialogue();
         f.Driver.Wait(0.5f);
         Assert.Equal("VehiclesShoes", f.Shop.vehiclesItems[0].Data.itemKey);
         f.Tap(Pointer(2));
-        if (when == Midnight.BeforeTheVehicleConfirm) f.Pass(turn);
+        if (when == Restock.MidnightBeforeTheVehicleConfirm) f.Pass(turn);
         f.Tap(Pointer(3));
         Assert.True(f.Shows(Popup), "the vehicle is bought");
         f.Driver.Wait(0.5f);
         f.Tap(PopupClose);
-        if (when == Midnight.DuringTheLuggageTalk) f.Pass(turn);
+        if (when == Restock.MidnightDuringTheLuggageTalk) f.Pass(turn);
         f.ReadDialogue();
         Assert.Equal("LuggageHat", f.Shop.luggageItems[0].Data.itemKey);
         f.Tap(Pointer(4));
-        if (when == Midnight.BeforeTheLuggageConfirm) f.Pass(turn);
+        if (when == Restock.MidnightBeforeTheLuggageConfirm) f.Pass(turn);
         f.Tap(Pointer(5));
         Assert.True(f.Shows(Popup), "the luggage is bought");
         f.Driver.Wait(0.5f);

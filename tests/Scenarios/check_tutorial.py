@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
-"""Checks the save a finished first-run guide leaves: the guide completed, Joey owned, and the vehicle and the
-luggage bought in the guide used up by Joey's first journey (off Joey, out of the bag, the journey in the history).
+"""Checks the save a finished first-run guide leaves: the guide completed, Joey owned, the vehicle and the luggage
+bought in the guide used up by Joey's first journey (off Joey, out of the bag, the journey in the history), and the
+entry "Carpets2" the guide writes at its end.
 
 Usage: check_tutorial.py WORK_DIR   (or the check line "checker tutorial" of a scenario)
 """
@@ -34,6 +35,12 @@ def check(work):
     history = g.get("TravelAboutData", {}).get("historyTravelData", [])
     if not any(j.get("travelInfoKey") == "Tutorial" for j in history):
         problems.append("no journey \"Tutorial\" in the travel history")
+    try:
+        with open(os.path.join(work, "data", "saves", "Carpets2.json"), encoding="utf-8") as f:
+            if json.load(f) is not True:
+                problems.append("the save entry Carpets2 is not true")
+    except (OSError, ValueError) as e:
+        problems.append("no readable save entry Carpets2: %s" % e)
     return "; ".join(problems) or None
 
 

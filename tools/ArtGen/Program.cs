@@ -26,6 +26,7 @@ public static class Program
             ("props", Props.Build),
             ("ui", Ui.Build),
             ("home", Home.Build),
+            ("journey", Journey.Build),
         };
         foreach (var (name, run) in steps)
         {

@@ -380,3 +380,12 @@ UI = {
     "UI/Working": ("工作中", "Working"),
     "UI/Traveling": ("旅行中", "Travelling"),
 }
+
+# Letters, the album and the gift box
+UI.update({
+    "UI/AlbumTitle": ("旅行相册", "Travel Album"),
+    "UI/AlbumDeleteQuestion": ("确定要删除这封信吗？", "Delete this letter?"),
+    "UI/AlbumDeleteYes": ("删除", "Delete"),
+    "UI/AlbumDeleteNo": ("保留", "Keep"),
+    "UI/GiftBoxTitle": ("旅行的礼物", "Gifts from the journey"),
+})

@@ -12,7 +12,7 @@ namespace Manager;
 /// through its <see cref="Catalogue"/>) and starts the main state; panels call <see cref="ShowUIPanel"/> when they
 /// open and <see cref="HideUIPanel"/> when they close. Nothing counts open panels: the last call wins.
 /// </summary>
-public sealed class CommonUIManager : Singleton<CommonUIManager>
+public sealed partial class CommonUIManager : Singleton<CommonUIManager>
 {
     public const string MenuPlaceName = "MenuPlace";
     public const string SettingPlaceName = "SettingPlace";

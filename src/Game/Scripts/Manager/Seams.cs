@@ -19,6 +19,8 @@ public static class Seams
     public static readonly Seam<ITipText> TipText = new();
     /// <summary>The shop table's travel items.</summary>
     public static readonly Seam<IShopItems> ShopItems = new();
+    /// <summary>Picture-by-picture plays on interface images; the engine's frame animator until the scene's own animator is built.</summary>
+    public static readonly Seam<UI.Widgets.IFramePlays> FrameAnimation = new(UI.Widgets.FrameAnimatorPlays.Instance);
 }
 
 /// <summary>What the feature managers need of a rabbit object in the home.</summary>

@@ -1,6 +1,9 @@
 using UI;
+using UI.Album;
 using UI.Currency;
 using UI.Dialogue;
+using UI.GiftBox;
+using UI.Letter;
 using UI.SamplePanel;
 using UI.Tips;
 
@@ -23,6 +26,10 @@ public static class HudCatalogue
     /// </summary>
     public static readonly PanelCatalogue Game = new(
         ResourcesBarBuilder.Entry,
+        // A kept letter opens over the album; the gift box follows the letters.
+        IllustratedBookPanelBuilder.Entry,
+        LetterPanelBuilder.Entry,
+        GettingItemPanelBuilder.Entry,
         TipTextBuilder.Entry,
         RabbitActionTipBuilder.Entry,
         RabbitTalkBuilder.Entry);

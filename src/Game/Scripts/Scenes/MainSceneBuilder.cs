@@ -29,6 +29,7 @@ public static class MainSceneBuilder
     {
         ["indoor.decor"] = Decorations,
         ["outdoor.decor"] = Decorations,
+        [Home.GiftPlaceBuilder.Group] = Home.GiftPlaceBuilder.Build,
     };
 
     /// <summary>Sprite lookup used by the builder; a missing sprite leaves its object undrawn.</summary>

@@ -26,7 +26,8 @@ public class RigContentTests
     {
         var manifest = ContentManifest.Load(ShippedContent.PathOf(ContentPaths.ManifestFileName));
         var required = ShippedContent.Requirements.Where(r => r.Kind == ContentKind.RigAnimation).ToList();
-        Assert.Equal(6 * 10 + 7 * 2, required.Count);
+        // Six rabbits, seven magic pieces and the letters' postman.
+        Assert.Equal(6 * 10 + 7 * 2 + 1, required.Count);
         var missing = required.Where(r =>
         {
             var entry = manifest.assets.Single(a => a.kind == AssetKind.Rig && a.key == r.Key);

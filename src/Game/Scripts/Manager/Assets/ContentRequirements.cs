@@ -213,8 +213,8 @@ public static class ContentRequirements
         foreach (var key in new[] { "GiftBoxClosed", "GiftBoxWiggle0", "GiftBoxWiggle1", "GiftBoxWiggle2" }) add(ContentKind.Sprite, key, "gift box", null);
         foreach (var key in new[] { "LetterPaper", "LetterSaveIcon", "LetterShareIcon" }) add(ContentKind.Sprite, key, "letter", null);
         add(ContentKind.Sprite, "AlbumDeleteIcon", "album entry", null);
-        add(ContentKind.Rig, UI.Letter.LetterPanelBuilder.PostmanRig, "the letters' postman", null);
-        add(ContentKind.RigAnimation, UI.Letter.LetterPanelBuilder.PostmanRig, "the letters' postman", UI.Letter.LetterPanel.PostmanAnimation);
+        add(ContentKind.Rig, UI.Letter.LetterPanel.PostmanRig, "the letters' postman", null);
+        add(ContentKind.RigAnimation, UI.Letter.LetterPanel.PostmanRig, "the letters' postman", UI.Letter.LetterPanel.PostmanAnimation);
         foreach (var term in new[] { "UI/AlbumTitle", "UI/AlbumDeleteQuestion", "UI/AlbumDeleteYes", "UI/AlbumDeleteNo", "UI/GiftBoxTitle" })
             add(ContentKind.LocalizationTerm, term, "letters, album and gift box", null);
     }

@@ -23,6 +23,8 @@ public static class IllustratedBookPanelBuilder
     {
         var layout = c.Layout;
         var shade = JourneyElements.Shade("IllustratedBookPanel", c.Parent, layout["Shade"]);
+        // Built hidden, so that its texts are looked up when it first shows.
+        shade.GameObject.SetActive(false);
         var frame = LayoutElements.Picture("Frame", shade.Transform, layout["Frame"], c.Sprite);
         frame.RaycastTarget = true;
         var title = LayoutElements.Label("Title", frame.Transform, layout["Title"], TextAnchor.MiddleCenter);
@@ -66,7 +68,6 @@ public static class IllustratedBookPanelBuilder
         confirm.GameObject.SetActive(false);
         panel.confirmPanel = confirm.GameObject;
 
-        shade.GameObject.SetActive(false);
     }
 
     /// <summary>One kept letter: its back is the button that reopens it; a delete button in its corner.</summary>

@@ -22,6 +22,8 @@ public static class GettingItemPanelBuilder
     {
         var layout = c.Layout;
         var shade = JourneyElements.Shade("GettingItemPanel", c.Parent, layout["Shade"]);
+        // Built hidden, so that its texts are looked up when it first shows.
+        shade.GameObject.SetActive(false);
 
         var b = layout["Box"];
         var box = LayoutElements.Picture("Box", shade.Transform, b, c.Sprite);
@@ -57,7 +59,6 @@ public static class GettingItemPanelBuilder
         panel.title = title.GameObject;
         open.OnClick.AddListener(panel.InteractGift);
         JourneyElements.IconButton("CloseButton", shade.Transform, layout["CloseButton"], c.Sprite, panel.HidePanel);
-        shade.GameObject.SetActive(false);
     }
 
     /// <summary>One gift entry: a slot with the gift's picture and its name beneath.</summary>

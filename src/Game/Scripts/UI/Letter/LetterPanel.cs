@@ -21,7 +21,10 @@ namespace UI.Letter;
 public sealed class LetterPanel : Behaviour
 {
     public const string EmptyListError = "传入的列表不能为空";
+    public const string PostmanRig = "PostmanRig";
     public const string PostmanAnimation = "Action";
+    /// <summary>The postman's key event: the moment he hands the letter over.</summary>
+    public const string DeliverEvent = "DeliverEvent";
     public const string ShareToast = "分享功能敬请期待";
     public const string SavedToast = "成功保存图片到相册";
 
@@ -59,6 +62,7 @@ public sealed class LetterPanel : Behaviour
         GameObject.SetActive(true);
         CommonUIManager.Instance?.ShowUIPanel(true, true, true);
 
+        DressPostman();
         var play = postMan?.SetAnimation(0, PostmanAnimation, false);
         if (play != null) play.Complete += _ => PostManComplete();
         else
@@ -68,6 +72,20 @@ public sealed class LetterPanel : Behaviour
             PostManComplete();
         }
         SoundEngine.PostEvent(SoundEffects.PlaySfxOpenDoor, GameObject);
+    }
+
+    // The postman's rig comes from the catalogue the first time he is needed.
+    private void DressPostman()
+    {
+        if (postMan == null || postMan.RigData != null) return;
+        var locator = ServiceLocator.Instance;
+        if (locator == null || !locator.HasManager<AssetManager>() ||
+            !locator.GetManager<AssetManager>().AnimationRigDictionary.TryGetValue(PostmanRig, out var rig)) return;
+        postMan.Initialize(rig);
+        postMan.AnimationState!.Event += (_, e) =>
+        {
+            if (e.Name == DeliverEvent) postAnimation?.KeyEvent();
+        };
     }
 
     private void PostManComplete()

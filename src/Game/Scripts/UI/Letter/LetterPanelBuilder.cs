@@ -1,7 +1,6 @@
 using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
-using Manager;
 using UI.PanelFramework;
 
 namespace UI.Letter;
@@ -13,9 +12,6 @@ namespace UI.Letter;
 public static class LetterPanelBuilder
 {
     public const string LayoutName = "LetterPanel";
-    public const string PostmanRig = "PostmanRig";
-    /// <summary>The postman's key event: the moment he hands the letter over.</summary>
-    public const string DeliverEvent = "DeliverEvent";
 
     public static readonly PanelEntry Entry = PanelEntry.Of<LetterPanel>(LayoutName, Build);
 
@@ -23,6 +19,8 @@ public static class LetterPanelBuilder
     {
         var layout = c.Layout;
         var shade = JourneyElements.Shade("LetterPanel", c.Parent, layout["Shade"]);
+        // Built hidden, so that its texts are looked up when it first shows.
+        shade.GameObject.SetActive(false);
         var advance = shade.GameObject.AddComponent<Button>();
         advance.Transition = SelectionTransition.None;
 
@@ -33,14 +31,6 @@ public static class LetterPanelBuilder
         postman.RaycastTarget = false;
         var guard = postman.GameObject.AddComponent<PostAnimation>();
         guard.btn = advance;
-        var locator = ServiceLocator.Instance;
-        if (locator != null && locator.HasManager<AssetManager>() &&
-            locator.GetManager<AssetManager>().AnimationRigDictionary.TryGetValue(PostmanRig, out var rig))
-        {
-            postman.Initialize(rig);
-            postman.AnimationState!.Event += (_, e) => { if (e.Name == DeliverEvent) guard.KeyEvent(); };
-        }
-        else Log.Warning("LetterPanel: the postman's rig is missing; letters come without him");
 
         var card = LayoutElements.Picture("Letter", shade.Transform, layout["Letter"], c.Sprite);
         var letter = card.GameObject.AddComponent<SimpleUIAnimation>();
@@ -70,6 +60,5 @@ public static class LetterPanelBuilder
         advance.OnClick.AddListener(panel.HideLetterPanel);
         JourneyElements.IconButton("SaveButton", card.Transform, layout["SaveButton"], c.Sprite, panel.SaveImageToGallery);
         JourneyElements.IconButton("ShareButton", card.Transform, layout["ShareButton"], c.Sprite, panel.ShareImageToSocialMedia);
-        shade.GameObject.SetActive(false);
     }
 }

@@ -13,6 +13,8 @@ namespace UI.Album;
 /// </summary>
 public sealed class IllustratedBookPanel : BaseUIPanel
 {
+    public const string EntryName = "SingleItemLetter";
+
     public ObjectTemplate? singleItemLetter;
     public RectTransform? letterPlace;
     public ScrollRect? scrollRect;
@@ -35,6 +37,8 @@ public sealed class IllustratedBookPanel : BaseUIPanel
         {
             var entry = singleItemLetter?.Instantiate(letterPlace).GetComponent<SingleItemLetter>();
             if (entry == null) continue;
+            // Named by row, top first, so that each entry has a path of its own.
+            entry.GameObject.Name = EntryName + (history.Count - 1 - i).ToString(System.Globalization.CultureInfo.InvariantCulture);
             entry.album = this;
             entry.InitSingleItemLetter(history[i]);
         }

@@ -12,6 +12,7 @@ public sealed class AppOptions
     public string? Demo { get; private set; }
     public string? InputScript { get; private set; }
     public int? TargetFps { get; private set; }
+    public string? DrawList { get; private set; }
     public string? UiDump { get; private set; }
     public string? OutDir { get; private set; }
     public DateTimeOffset? TestClock { get; private set; }
@@ -43,6 +44,7 @@ public sealed class AppOptions
           --test-clock INSTANT  the game clock starts at INSTANT (ISO 8601 with offset) and follows the frames;
                                 no network time; only with --data-dir
           --seed N              seed the shared random generator
+          --draw-list PATH      write the last frame's draw calls as text (the benchmark's bare program draws them)
         """;
 
     /// <summary>Parses the arguments; a bad one throws <see cref="FormatException"/> with a message for the user.</summary>
@@ -80,6 +82,7 @@ public sealed class AppOptions
                         throw new FormatException($"--target-fps wants 0 or a positive whole number, got \"{f}\"");
                     o.TargetFps = fps;
                     break;
+                case "--draw-list": o.DrawList = Value(); break;
                 case "--ui-dump": o.UiDump = Value(); break;
                 case "--out-dir": o.OutDir = Value(); break;
                 case "--test-clock":

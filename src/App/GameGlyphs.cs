@@ -3,9 +3,10 @@ using System.Text;
 namespace App;
 
 /// <summary>
-/// The codepoints rastered at start-up: ASCII, Latin-1, general and CJK punctuation, full-width forms, the
+/// The codepoints laid out at start-up: ASCII, Latin-1, general and CJK punctuation, full-width forms, the
 /// committed list of the game's own characters (content/fonts/glyphs.txt, made by tools/Glyphs) and every
-/// character of the localisation files. Anything else is rastered the first time it is drawn.
+/// character of the localisation files. Anything else is laid out the first time it is met; bitmaps are
+/// rastered when a character is first drawn at a size.
 /// </summary>
 public static class GameGlyphs
 {

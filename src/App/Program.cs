@@ -63,7 +63,7 @@ public static class Program
         var runner = script == null ? null : new ScenarioRunner(script, new ScenarioHost
         {
             OutputDir = Options.OutDir ?? ".",
-            SaveShot = path => GameWindow.Device is { } d && GameWindow.Frame is { } f && d.SavePng(f, path),
+            SaveShot = Graphics.SaveFullFrame,
             Clock = testClock,
         });
 
@@ -95,6 +95,7 @@ public static class Program
                 if (Options.UiDump != null) WriteUiDump(Options.UiDump);
             },
             TargetFps = Options.TargetFps,
+            DrawListPath = Options.DrawList,
             Size = Options.Window,
         };
         int code = GameWindow.Run(window, device =>
@@ -171,7 +172,7 @@ public static class Program
         var font = device.LoadFontFamily("default", faces, 64, glyphs);
         Graphics.DefaultFont = font;
         var rf = (RaylibFont)font.Handle!;
-        Log.Info($"Font: {rf.GlyphCount} glyphs in {rf.PageCount} atlas page(s) in {sw.Elapsed.TotalMilliseconds:F0} ms");
+        Log.Info($"Font: {rf.CodepointCount} characters laid out (bitmaps rastered at the size drawn) in {sw.Elapsed.TotalMilliseconds:F0} ms");
     }
 
     private static void OpenLogFile()

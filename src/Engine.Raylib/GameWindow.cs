@@ -28,6 +28,8 @@ public sealed class GameWindowOptions
     public int? TargetFps { get; init; }
     /// <summary>Colour of the bars around the letterboxed frame.</summary>
     public Engine.Rendering.Color BarColor { get; init; } = new(0.87f, 0.85f, 0.82f);
+    /// <summary>Writes the last frame's draw calls here (for the benchmark's bare comparison program).</summary>
+    public string? DrawListPath { get; init; }
 }
 
 /// <summary>Per-frame timings of a run, in milliseconds.</summary>
@@ -35,17 +37,18 @@ public readonly record struct FrameStats(int Frames, double UpdateMs, double Ren
 
 /// <summary>
 /// The desktop window and frame loop. Each frame: pointer input (mouse or script, mapped through the
-/// letterbox), <see cref="Runtime.Update"/>, the world pass into its own target (through the post effects
-/// when they are on), the overlays on top, the reference frame letterboxed into the window, then
-/// <see cref="Runtime.EndFrame"/>. An exception inside a frame is logged and the loop goes on.
+/// letterbox), <see cref="Runtime.Update"/>, the frame drawn straight into the letterboxed area of the window at
+/// the window's size (the world through a target of that size while a post effect is on, the overlays on top),
+/// then <see cref="Runtime.EndFrame"/>. Full-size pictures (the screenshot) are rendered on demand through
+/// <see cref="Graphics.FrameRenderer"/>. An exception inside a frame is logged and the loop goes on.
 /// </summary>
 public static class GameWindow
 {
     public static RaylibGraphicsDevice? Device { get; private set; }
-    /// <summary>The final reference frame of the last rendered frame.</summary>
-    public static RenderTexture? Frame { get; private set; }
     public static Letterbox CurrentLetterbox { get; private set; }
     public static FrameStats Stats { get; private set; }
+    /// <summary>Frames a scene's phase counts as settling before its frame times are kept.</summary>
+    public const int SettleFrames = 60;
 
     /// <summary>Opens the window, runs <paramref name="startup"/> (load fonts, build the first scene), loops, shuts down.</summary>
     public static int Run(GameWindowOptions options, Action<RaylibGraphicsDevice> startup)
@@ -59,10 +62,9 @@ public static class GameWindow
         Device = device;
         Graphics.Device = device;
         int refW = Graphics.ReferenceWidth, refH = Graphics.ReferenceHeight;
-        var world = device.CreateRenderTexture("world", refW, refH);
-        var frame = device.CreateRenderTexture("frame", refW, refH);
-        Frame = frame;
-        var post = new WorldPostPass(device);
+        var frameRenderer = new RaylibFrameRenderer(device);
+        Graphics.FrameRenderer = frameRenderer;
+        RenderTexture? screenshot = null;
 
         Runtime.Initialize();
         var sw = Stopwatch.StartNew();
@@ -76,6 +78,8 @@ public static class GameWindow
         double update = 0, render = 0, present = 0, total = 0, worst = 0;
         var frameClock = new Stopwatch();
         var bar = ToRl(options.BarColor);
+        var phases = new SceneFrameTimes(SettleFrames);
+        var launched = Process.GetCurrentProcess().StartTime;
 
         while (!Application.QuitRequested)
         {
@@ -102,22 +106,27 @@ public static class GameWindow
             catch (Exception e) { Log.Exception(e, "Frame update failed"); }
             double t1 = frameClock.Elapsed.TotalMilliseconds;
 
-            try { RenderFrame(device, world, frame, post); }
-            catch (Exception e) { Log.Exception(e, "Frame render failed"); }
-            double t2 = frameClock.Elapsed.TotalMilliseconds;
-
+            bool lastFrame = options.MaxFrames is { } last && frames >= last;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(bar);
-            var lb = CurrentLetterbox;
-            var tex = RaylibGraphicsDevice.Handle(frame)!.Texture;
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, refW, -refH), new Rectangle(lb.OffsetX, lb.OffsetY, lb.Width, lb.Height), Vector2.Zero, 0, RlColor.White);
+            try
+            {
+                var box = CurrentLetterbox;
+                // The frame clears its own area; the bars only when there are any.
+                if (box.Area != (0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) Raylib.ClearBackground(bar);
+                if (lastFrame && options.DrawListPath != null) DrawList.Capture(options.DrawListPath, RenderPipeline.ClearColor, wrap => frameRenderer.DrawWindow(box, wrap));
+                else frameRenderer.DrawWindow(box);
+            }
+            catch (Exception e) { Log.Exception(e, "Frame render failed"); }
             double t3 = frameClock.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
             double t4 = frameClock.Elapsed.TotalMilliseconds;
+            // The last frame once more at full size, before the frame's end can change what it shows.
+            if (lastFrame && options.ScreenshotPath != null) screenshot = Capture(frameRenderer);
+            double capture = frameClock.Elapsed.TotalMilliseconds - t4;
 
             try { Runtime.EndFrame(); }
             catch (Exception e) { Log.Exception(e, "Frame end failed"); }
-            double t5 = frameClock.Elapsed.TotalMilliseconds;
+            double t5 = frameClock.Elapsed.TotalMilliseconds - capture;
 
             update += t1 + (t5 - t4);
             render += t3 - t1;
@@ -125,12 +134,18 @@ public static class GameWindow
             total += t5;
             if (frames > 1) worst = Math.Max(worst, t5); // the first frame pays for lazy set-up
             Stats = new FrameStats(frames, update / frames, render / frames, present / frames, total / frames, worst);
+            string scene = SceneManager.ActiveScene.Name;
+            if (!phases.HasSeen(scene)) Log.Info($"First frame of '{scene}' {(DateTime.Now - launched).TotalMilliseconds:F0} ms after launch");
+            phases.Add(scene, t5, t1 + (t5 - t4), t3 - t1, t4 - t3);
 
-            if (options.MaxFrames is { } max && frames >= max) Application.Quit();
+            if (lastFrame) Application.Quit();
         }
 
         Log.Info($"Frames: {frames}; per frame: update {Stats.UpdateMs:F2} ms, render {Stats.RenderMs:F2} ms, present {Stats.PresentMs:F2} ms, total {Stats.FrameMs:F2} ms (worst {Stats.WorstFrameMs:F1} ms; cap {appliedFps} fps)");
+        foreach (var phase in phases.Phases()) Log.Info(phase.ToString());
 
+        // A run that ended before its last frame (closed, or quit by the game) still gets its picture.
+        if (options.ScreenshotPath != null && screenshot == null) screenshot = Capture(frameRenderer);
         try { options.AfterLastFrame?.Invoke(); } catch (Exception e) { Log.Exception(e, "After-run step failed"); }
         try { Runtime.SendApplicationQuit(); } catch (Exception e) { Log.Exception(e, "Quit notification failed"); }
         try { Runtime.Shutdown(); } catch (Exception e) { Log.Exception(e, "Shutdown failed"); }
@@ -138,17 +153,16 @@ public static class GameWindow
         int code = 0;
         if (options.ScreenshotPath != null)
         {
-            if (device.SavePng(frame, options.ScreenshotPath)) Log.Info($"Screenshot saved to {options.ScreenshotPath}");
+            if (screenshot != null && device.SavePng(screenshot, options.ScreenshotPath)) Log.Info($"Screenshot saved to {options.ScreenshotPath}");
             else { Log.Error($"Screenshot could not be saved to {options.ScreenshotPath}"); code = 4; }
         }
 
-        post.Dispose();
-        device.Release(world);
-        device.Release(frame);
+        if (screenshot != null) device.Release(screenshot);
+        frameRenderer.Dispose();
         device.Dispose();
-        Frame = null;
         Device = null;
         Graphics.Device = new HeadlessGraphicsDevice();
+        Graphics.FrameRenderer = new HeadlessFrameRenderer();
         Raylib.CloseWindow();
         return code;
     }
@@ -205,23 +219,10 @@ public static class GameWindow
         InputSystem.QueuePointer(pos, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
     }
 
-    private static void RenderFrame(RaylibGraphicsDevice device, RenderTexture world, RenderTexture frame, WorldPostPass post)
+    private static RenderTexture? Capture(RaylibFrameRenderer frames)
     {
-        var clear = RenderPipeline.ClearColor;
-        if (WorldPostEffects.Active && post.Valid)
-        {
-            device.RenderInto(world, clear, RenderPipeline.RenderWorld);
-            device.RenderInto(frame, clear, ctx =>
-            {
-                post.Apply(world, ctx);
-                DebugLines.Render(ctx);
-                RenderPipeline.RenderOverlays(ctx);
-            });
-        }
-        else
-        {
-            device.RenderInto(frame, clear, RenderPipeline.Render);
-        }
+        try { return frames.RenderFullFrame(); }
+        catch (Exception e) { Log.Exception(e, "Rendering the full-size frame failed"); return null; }
     }
 
     private static RlColor ToRl(Engine.Rendering.Color c)

@@ -6,25 +6,47 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// Draws into the current render target through Rlgl. Callers work y-up from the bottom-left; the target's
-/// projection is y-down from the top-left, so every y is mirrored here and nowhere else. Scissor rectangles
-/// need no mirroring: in a target, the framebuffer's own rows already count from the bottom.
+/// Where the caller's coordinates (y up from the bottom-left, <see cref="FrameHeight"/> high) land on the pixels
+/// of what is drawn into (a render target or the window; y down from the top-left): scaled by
+/// <see cref="Scale"/> and moved by the offset. The reference frame drawn into the window's letterbox is one view;
+/// a target drawn at its own size is another (scale 1, no offset).
+/// </summary>
+internal readonly record struct DrawView(float OffsetX, float OffsetY, float Scale, float FrameHeight, int TargetWidth, int TargetHeight)
+{
+    /// <summary>A target drawn in its own pixels.</summary>
+    public static DrawView Of(int width, int height) => new(0, 0, 1, height, width, height);
+
+    /// <summary>The reference frame drawn into a surface of this size through the letterbox.</summary>
+    public static DrawView Of(Letterbox box, int targetWidth, int targetHeight) =>
+        new(box.OffsetX, box.OffsetY, box.Scale, box.ReferenceHeight, targetWidth, targetHeight);
+
+    public float X(float x) => OffsetX + x * Scale;
+    public float Y(float y) => OffsetY + (FrameHeight - y) * Scale;
+    public Vector2 Map(Vector2 p) => new(X(p.X), Y(p.Y));
+}
+
+/// <summary>
+/// Draws into the current render target (or the window) through Rlgl. Callers work y-up from the bottom-left
+/// in the view's frame; the surface's projection is its own pixels y-down from the top-left, so every point is
+/// mapped here and nowhere else. Text is rastered at the pixel size it lands at and placed on whole pixels.
+/// Scissor rectangles are in the framebuffer's own rows, which count from the bottom.
 /// </summary>
 public sealed class RaylibDrawContext : IDrawContext
 {
     private readonly RaylibGraphicsDevice _device;
     private readonly Stack<RectF> _clips = new();
-    private readonly float _height;
-    private readonly float _width;
+    private readonly DrawView _view;
+    private readonly RectF? _frameClip;
     private bool _premultipliedBlend;
     private bool _blendSet;
 
     // GL enums for the blend functions.
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-    internal RaylibDrawContext(RaylibGraphicsDevice device, int width, int height)
+    /// <param name="clipToFrame">Keep everything inside the frame (0..width, 0..height of the caller's coordinates): the window's bars stay clear.</param>
+    internal RaylibDrawContext(RaylibGraphicsDevice device, DrawView view, RectF? clipToFrame = null)
     {
-        _device = device; _width = width; _height = height;
+        _device = device; _view = view; _frameClip = clipToFrame;
     }
 
     internal void Begin() { _blendSet = false; SetBlend(false); ApplyClip(); }
@@ -51,14 +73,20 @@ public sealed class RaylibDrawContext : IDrawContext
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
-    private float Y(float y) => _height - y;
-
-    private (uint id, bool flipped) Bind(Texture? texture)
+    /// <summary>The texture to bind, or false when it has no pixels yet (an on-demand texture this frame brings in).</summary>
+    private bool Bind(Texture? texture, out uint id, out bool flipped)
     {
+        if (texture is OnDemandTexture { IsReady: false } od)
+        {
+            od.Loader.Miss(od);
+            id = 0; flipped = false;
+            return false;
+        }
         var h = RaylibGraphicsDevice.Handle(texture);
         SetBlend(h is { IsTarget: true });
         // Untextured shapes must bind the white texture themselves: texture 0 keeps the previous draw's texture.
-        return h == null ? (Rlgl.GetTextureIdDefault(), false) : (h.Texture.Id, h.IsTarget);
+        (id, flipped) = h == null ? (Rlgl.GetTextureIdDefault(), false) : (h.Texture.Id, h.IsTarget);
+        return true;
     }
 
     private void Color(Engine.Rendering.Color c)
@@ -71,7 +99,7 @@ public sealed class RaylibDrawContext : IDrawContext
     public void DrawMesh(Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
     {
         if (indices.Length < 3) return;
-        var (id, flipped) = Bind(texture);
+        if (!Bind(texture, out var id, out var flipped)) return;
         const int chunk = 3 * 1024;
         for (int start = 0; start + 2 < indices.Length; start += chunk)
         {
@@ -97,27 +125,28 @@ public sealed class RaylibDrawContext : IDrawContext
         var v = vertices[k];
         Color(v.Color);
         Rlgl.TexCoord2f(v.Uv.X, flipped ? 1f - v.Uv.Y : v.Uv.Y);
-        Rlgl.Vertex2f(v.Position.X, Y(v.Position.Y));
+        Rlgl.Vertex2f(_view.X(v.Position.X), _view.Y(v.Position.Y));
     }
 
     public void DrawQuad(Texture? texture, RectF uv, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Engine.Rendering.Color color)
     {
-        var (id, flipped) = Bind(texture);
+        if (!Bind(texture, out var id, out var flipped)) return;
         float u0 = uv.X, u1 = uv.X + uv.Width, vTop = uv.Y, vBottom = uv.Y + uv.Height;
         if (flipped) { vTop = 1f - vTop; vBottom = 1f - vBottom; }
-        Quad(id, color, bl, br, tr, tl, u0, u1, vTop, vBottom);
+        Quad(id, color, _view.Map(bl), _view.Map(br), _view.Map(tr), _view.Map(tl), u0, u1, vTop, vBottom);
     }
 
+    /// <summary>A quad whose corners are already in the surface's pixels.</summary>
     private void Quad(uint id, Engine.Rendering.Color color, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, float u0, float u1, float vTop, float vBottom)
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
         Color(color);
-        Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex2f(tl.X, Y(tl.Y));
-        Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex2f(bl.X, Y(bl.Y));
-        Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(br.X, Y(br.Y));
-        Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex2f(tr.X, Y(tr.Y));
+        Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex2f(tr.X, tr.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -128,8 +157,13 @@ public sealed class RaylibDrawContext : IDrawContext
         var f = _device.Resolve(font);
         if (f == null) { WarnNoFont(); return; }
         f.EnsureText(text);
+        // The bitmaps are those of the size the line lands at on the surface, drawn one texel to a pixel.
+        var strike = f.StrikeFor(RaylibFont.StrikeSize(size * _view.Scale));
+        f.EnsureGlyphs(strike, text);
         SetBlend(false);
         float k = size / f.BaseSize;
+        float r = size * _view.Scale / strike.Px;
+        const float inv = 1f / RaylibFont.PageSize;
         float penX = topLeft.X;
         float baseline = topLeft.Y - size * RaylibFont.BaselinePerSize;
         bool first = true;
@@ -141,14 +175,13 @@ public sealed class RaylibDrawContext : IDrawContext
             if (!first) penX += spacing;
             first = false;
             if (cp == '\t') { penX += 4 * Advance(f, ' ') * k; continue; }
-            if (!f.TryGet(cp, out var g, out var adv)) { penX += f.MissingAdvance * k; continue; }
-            if (g.Width > 0)
+            if (!f.TryAdvance(cp, out var adv)) { penX += f.MissingAdvance * k; continue; }
+            if (f.TryGlyph(strike, cp, out var g))
             {
-                float x0 = penX + g.Left * k, x1 = x0 + g.Width * k;
-                float yTop = baseline - g.Top * k, yBottom = yTop - g.Height * k;
-                const float inv = 1f / 2048f;
+                float x0 = MathF.Round(_view.X(penX) + g.Left * r), y0 = MathF.Round(_view.Y(baseline) + g.Top * r);
+                float x1 = x0 + g.Width * r, y1 = y0 + g.Height * r;
                 float u0 = g.X * inv, u1 = (g.X + g.Width) * inv, v0 = g.Y * inv, v1 = (g.Y + g.Height) * inv;
-                Quad(f.PageTexture(g.Page), color, new Vector2(x0, yBottom), new Vector2(x1, yBottom), new Vector2(x1, yTop), new Vector2(x0, yTop), u0, u1, v0, v1);
+                Quad(f.PageTexture(g.Page), color, new Vector2(x0, y1), new Vector2(x1, y1), new Vector2(x1, y0), new Vector2(x0, y0), u0, u1, v0, v1);
             }
             penX += adv * k;
         }
@@ -157,7 +190,7 @@ public sealed class RaylibDrawContext : IDrawContext
     private static float Advance(RaylibFont f, int cp)
     {
         f.EnsureText(((char)cp).ToString());
-        return f.TryGet(cp, out _, out var adv) ? adv : f.MissingAdvance;
+        return f.TryAdvance(cp, out var adv) ? adv : f.MissingAdvance;
     }
 
     public Vector2 MeasureText(Engine.Rendering.Font? font, string text, float size, float spacing = 0f)
@@ -183,7 +216,7 @@ public sealed class RaylibDrawContext : IDrawContext
             if (!first) line += spacing;
             first = false;
             if (cp == '\t') { line += 4 * Advance(f, ' ') * k; continue; }
-            line += (f.TryGet(cp, out _, out var adv) ? adv : f.MissingAdvance) * k;
+            line += (f.TryAdvance(cp, out var adv) ? adv : f.MissingAdvance) * k;
         }
         return new Vector2(Math.Max(widest, line), lines * size);
     }
@@ -199,19 +232,22 @@ public sealed class RaylibDrawContext : IDrawContext
     public void DrawCircle(Vector2 center, float radius, Engine.Rendering.Color color)
     {
         if (radius <= 0) return;
-        var (white, _) = Bind(null);
-        int segments = Math.Clamp((int)(radius * 0.6f), 16, 128);
+        Bind(null, out var white, out _);
+        int segments = Math.Clamp((int)(radius * _view.Scale * 0.6f), 16, 128);
         Rlgl.CheckRenderBatchLimit(segments * 3);
         Rlgl.SetTexture(white);
         Rlgl.Begin(DrawMode.Triangles);
         Color(color);
         float step = MathF.Tau / segments;
+        var c = _view.Map(center);
+        float rp = radius * _view.Scale;
         for (int i = 0; i < segments; i++)
         {
             float a0 = i * step, a1 = (i + 1) * step;
-            Rlgl.Vertex2f(center.X, Y(center.Y));
-            Rlgl.Vertex2f(center.X + MathF.Cos(a0) * radius, Y(center.Y + MathF.Sin(a0) * radius));
-            Rlgl.Vertex2f(center.X + MathF.Cos(a1) * radius, Y(center.Y + MathF.Sin(a1) * radius));
+            // The surface's y runs down: points go round the other way, which no culling minds.
+            Rlgl.Vertex2f(c.X, c.Y);
+            Rlgl.Vertex2f(c.X + MathF.Cos(a0) * rp, c.Y - MathF.Sin(a0) * rp);
+            Rlgl.Vertex2f(c.X + MathF.Cos(a1) * rp, c.Y - MathF.Sin(a1) * rp);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -223,13 +259,13 @@ public sealed class RaylibDrawContext : IDrawContext
         float len = d.Length();
         if (len <= 0 || thickness <= 0) return;
         var n = new Vector2(-d.Y, d.X) / len * (thickness / 2f);
-        var (white, _) = Bind(null);
-        Quad(white, color, a - n, b - n, b + n, a + n, 0, 0, 0, 0);
+        Bind(null, out var white, out _);
+        Quad(white, color, _view.Map(a - n), _view.Map(b - n), _view.Map(b + n), _view.Map(a + n), 0, 0, 0, 0);
     }
 
     public void PushClip(RectF rect)
     {
-        _clips.Push(_clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect);
+        _clips.Push(_clips.Count > 0 ? _clips.Peek().Intersect(rect) : _frameClip is { } f ? f.Intersect(rect) : rect);
         ApplyClip();
     }
 
@@ -243,10 +279,13 @@ public sealed class RaylibDrawContext : IDrawContext
     private void ApplyClip()
     {
         Rlgl.DrawRenderBatchActive();
-        if (_clips.Count == 0) { Rlgl.DisableScissorTest(); return; }
-        var r = _clips.Peek();
-        int x0 = (int)MathF.Floor(Math.Clamp(r.X, 0, _width)), y0 = (int)MathF.Floor(Math.Clamp(r.Y, 0, _height));
-        int x1 = (int)MathF.Ceiling(Math.Clamp(r.XMax, 0, _width)), y1 = (int)MathF.Ceiling(Math.Clamp(r.YMax, 0, _height));
+        RectF? clip = _clips.Count > 0 ? _clips.Peek() : _frameClip;
+        if (clip is not { } r) { Rlgl.DisableScissorTest(); return; }
+        // The clip's corners on the surface (y down), then in the framebuffer's rows (from the bottom).
+        float left = _view.X(r.X), right = _view.X(r.XMax), top = _view.Y(r.YMax), bottom = _view.Y(r.Y);
+        int x0 = (int)MathF.Floor(Math.Clamp(left, 0, _view.TargetWidth)), x1 = (int)MathF.Ceiling(Math.Clamp(right, 0, _view.TargetWidth));
+        int y0 = (int)MathF.Floor(Math.Clamp(_view.TargetHeight - bottom, 0, _view.TargetHeight));
+        int y1 = (int)MathF.Ceiling(Math.Clamp(_view.TargetHeight - top, 0, _view.TargetHeight));
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }

@@ -8,9 +8,9 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// The world-only post effects: a separable 13-tap Gaussian blur whose spread follows
 /// <see cref="WorldPostEffects.BlurAmount"/> and a vignette by <see cref="WorldPostEffects.VignetteIntensity"/>.
-/// The blur runs at a quarter of the resolution (a blurred picture loses little by it, and software renderers need the
-/// time): horizontal into one small target, vertical into another, then the result is drawn full size
-/// into the frame with the vignette.
+/// The blur runs at a quarter of the world target's resolution (a blurred picture loses little by it, and software
+/// renderers need the time): horizontal into one small target, vertical into another, then the result is drawn
+/// over the frame with the vignette. Tap spacing is a share of the picture, so the blur looks the same at every size.
 /// </summary>
 internal sealed class WorldPostPass : IDisposable
 {
@@ -76,8 +76,11 @@ internal sealed class WorldPostPass : IDisposable
         _vignetteLoc = Raylib.GetShaderLocation(_vignette, "vignette");
     }
 
-    /// <summary>Draws <paramref name="world"/> through the effects into the current target of <paramref name="ctx"/>.</summary>
-    public void Apply(RenderTexture world, IDrawContext ctx)
+    /// <summary>
+    /// Draws <paramref name="world"/> through the effects into <paramref name="ctx"/>, over the rectangle from the
+    /// origin to <paramref name="width"/> x <paramref name="height"/> of its coordinates.
+    /// </summary>
+    public void Apply(RenderTexture world, IDrawContext ctx, float width, float height)
     {
         float blur = Math.Clamp(WorldPostEffects.BlurAmount, 0f, 1f);
         float vignette = Math.Clamp(WorldPostEffects.VignetteIntensity, 0f, 1f);
@@ -85,6 +88,12 @@ internal sealed class WorldPostPass : IDisposable
         if (blur > 0.001f)
         {
             int hw = Math.Max(1, world.Width / Downscale), hh = Math.Max(1, world.Height / Downscale);
+            if (_halfA is { } old && (old.Width != hw || old.Height != hh))
+            {
+                _device.Release(old);
+                _device.Release(_halfB!);
+                _halfA = _halfB = null;
+            }
             _halfA ??= _device.CreateRenderTexture("world-blur-a", hw, hh);
             _halfB ??= _device.CreateRenderTexture("world-blur-b", hw, hh);
             var a = _halfA; var b = _halfB;
@@ -94,7 +103,7 @@ internal sealed class WorldPostPass : IDisposable
                 Pass(c, a, hw, hh, new Vector2(0, blur * MaxTapSpacing / world.Height), 0f));
             source = b;
         }
-        Pass(ctx, source, world.Width, world.Height, Vector2.Zero, vignette);
+        Pass(ctx, source, width, height, Vector2.Zero, vignette);
     }
 
     private void Pass(IDrawContext ctx, Texture source, float w, float h, Vector2 step, float vignette)

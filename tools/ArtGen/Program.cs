@@ -26,6 +26,8 @@ public static class Program
             ("props", Props.Build),
             ("ui", Ui.Build),
             ("home", Home.Build),
+            ("shop", ShopArt.Build),
+            ("garden", Garden.Build),
             ("journey", Journey.Build),
         };
         foreach (var (name, run) in steps)

@@ -32,6 +32,19 @@ public static class Recipes
             c => c.UserState.IsCompleteTutorial = true),
         new("coins", "after-tutorial", "after the tutorial with 22,500 coins and 80 rabbit coins",
             c => c.AddCurrency(22_500, 80)),
+        new("collections", "after-tutorial", "ten achievements unlocked, no stage reward claimed, Joey and Nova with three stars, two Grass souvenirs, nine furniture variants",
+            Collections.Edit),
+        new("shop", "after-tutorial", "after the tutorial with 20,000 coins, for a first purchase in the shop",
+            c => c.AddCurrency(20_000, 0)),
+        // Unlocked skins have no currency event: the entry is what a purchase leaves in the record.
+        new("furnish", "after-tutorial", "after the tutorial with the carpet Carpets1 unlocked and 10,000 coins",
+            c =>
+            {
+                c.Data.FurnitureData.FurnitureItem[EmFurniture.Carpets1] = true;
+                c.AddCurrency(10_000, 0);
+            }),
+        new("full-home", "after-tutorial", "far into the game: six rabbits, a full bag, 200 letters, every furniture unlocked",
+            FullHome.Edit),
     };
 
     public static Recipe? Find(string name) => All.FirstOrDefault(r => r.Name == name);

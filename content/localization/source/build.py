@@ -82,6 +82,8 @@ def main(argv):
     for key, (zh, en, dzh, den) in words.FURNITURE.items():
         add("ShopName/" + key, zh, en)
         add("ShopDesc/" + key, dzh, den)
+    for key, (zh, en) in words.MAGIC_FURNITURE.items():
+        add("ShopName/" + key, zh, en)
 
     for place, (za, ea, zb, eb) in letters.LETTERS.items():
         add("TravelText/" + place + "a", za, ea)
@@ -93,8 +95,12 @@ def main(argv):
         seen, dup = set(), set()
         for t in texts:
             (dup if t in seen else seen).add(t)
-        # Achievement descriptions repeat within a group on purpose; anything else is a copy-paste slip.
-        dup = {t for t in dup if not any(k.startswith("AchieveDes/") and t in v.values() for k, v in terms.items())}
+        # Achievement descriptions repeat within a group on purpose, and a short interface label ("家具") may
+        # name a shop shelf and an encyclopedia tab alike; anything else is a copy-paste slip.
+        def shared_on_purpose(t):
+            keys = [k for k, v in terms.items() if t in v.values()]
+            return all(k.startswith("UI/") for k in keys) or any(k.startswith("AchieveDes/") for k in keys)
+        dup = {t for t in dup if not shared_on_purpose(t)}
         if dup:
             raise SystemExit("repeated texts: " + "; ".join(sorted(dup))[:500])
 

@@ -363,6 +363,17 @@ FURNITURE = {
                "A big red Laurel lantern. Switch it on and it feels like a festival."),
 }
 
+# The capsule machine's prizes, by magic furniture kind: (zh name, en name)
+MAGIC_FURNITURE = {
+    "Cat": ("瞌睡猫", "Dozy Cat"),
+    "Scarecrow": ("稻草人与小乌鸦", "Scarecrow and Crow"),
+    "Television": ("复古小电视", "Retro Television"),
+    "LiZi": ("糖炒栗子炉", "Chestnut Roaster"),
+    "Easel": ("魔法画架", "Magic Easel"),
+    "ZhaoCai": ("招财猫", "Lucky Beckoning Cat"),
+    "DuanWu": ("端午龙舟", "Dragon Boat"),
+}
+
 EGGS = {
     "NovaEgg": ("星点蛋", "Starry Egg"),
     "JoeyEgg": ("瞌睡蛋", "Sleepy Egg"),
@@ -380,6 +391,44 @@ UI = {
     "UI/Working": ("工作中", "Working"),
     "UI/Traveling": ("旅行中", "Travelling"),
 }
+
+# The achievements panel and the encyclopedia: titles, tab names, the claim button and the reward notice.
+UI.update({
+    "UI/AchieveTitle": ("成就", "Achievements"),
+    "UI/AchieveTabRabbitAndPlant": ("兔子与植物", "Rabbits & Plants"),
+    "UI/AchieveTabPlanet": ("星际旅行", "Journeys"),
+    "UI/AchieveTabSouvenirsAndFurniture": ("纪念品与家具", "Souvenirs & Furniture"),
+    "UI/AchieveTabHide": ("隐藏成就", "Hidden"),
+    "UI/AchieveProgress": ("成就进度", "Unlocked"),
+    "UI/AchieveClaim": ("领取奖励", "Claim rewards"),
+    "UI/AchieveRewardTitle": ("阶段奖励", "Stage reward"),
+    "UI/AchieveRewardText": ("铃铛蛋已经放进背包，快去孵化吧！", "Your Jingle Egg reward is in the bag. Time to hatch!"),
+    "UI/AchieveRewardClose": ("点击任意处关闭", "Tap anywhere to close"),
+    "UI/EncyclopediaTitle": ("图鉴", "Encyclopedia"),
+    "UI/EncyclopediaTabCharacters": ("角色", "Characters"),
+    "UI/EncyclopediaTabSouvenirs": ("纪念品", "Souvenirs"),
+    "UI/EncyclopediaTabFurniture": ("家具", "Furniture"),
+    "UI/EncyclopediaTabPlants": ("植物", "Plants"),
+    "UI/EncyclopediaDiscovered": ("探索进度", "Discovered"),
+    "UI/EncyclopediaPlantPlanet": ("产地", "Grown on"),
+})
+
+# Shop and bag labels; the shop's toasts and formatted texts are fixed Chinese in the code.
+UI.update({
+    "UI/ShopTitle": ("商店", "Shop"),
+    "UI/ShopFurniture": ("家具", "Furniture"),
+    "UI/ShopBuy": ("购买", "Buy"),
+    "UI/ShopCancel": ("取消", "Cancel"),
+    "UI/ShopSoldOut": ("已售出", "Sold out"),
+    "UI/ShopBought": ("购买成功", "Purchased!"),
+    "UI/ShopBoughtOk": ("好的", "OK"),
+    "UI/ItemVehicles": ("出行道具", "Vehicles"),
+    "UI/ItemLuggage": ("行李", "Luggage"),
+    "UI/BagTitle": ("背包", "Bag"),
+    "UI/BagEggs": ("蛋", "Eggs"),
+    "UI/BagSeeds": ("种子", "Seeds"),
+    "UI/BagPlants": ("植物", "Plants"),
+})
 
 # Letters, the album and the gift box
 UI.update({

@@ -37,6 +37,20 @@ public interface IDrawContext
 public interface IGraphicsDevice
 {
     Texture LoadTexture(string key, string path);
+    /// <summary>
+    /// A texture of the given size whose pixels are read from the file when it is first drawn or prefetched
+    /// (a device that cannot wait loads it at once).
+    /// </summary>
+    Texture LoadTextureOnDemand(string key, string path, int width, int height) => LoadTexture(key, path);
+    /// <summary>
+    /// Reads on-demand textures on worker threads and uploads them on the frame loop as they come, a few
+    /// milliseconds a frame; completes when every one is in (or has failed).
+    /// </summary>
+    Task PrefetchAsync(IReadOnlyCollection<Texture> textures, IProgress<float>? progress = null)
+    {
+        progress?.Report(1f);
+        return Task.CompletedTask;
+    }
     Texture CreateTexture(string key, int width, int height, byte[] rgba);
     RenderTexture CreateRenderTexture(string key, int width, int height);
     /// <summary>RGBA bytes, top row first.</summary>
@@ -48,6 +62,20 @@ public interface IGraphicsDevice
     bool SavePng(Texture texture, string path);
 }
 
+/// <summary>
+/// The whole frame once at the reference size (1080 x 2400), whatever the window's size: the window itself
+/// draws only the pixels it shows, so full-size pictures (screenshots, the photo mode, the letters' picture
+/// save) are rendered through this on demand.
+/// </summary>
+public interface IFrameRenderer
+{
+    /// <summary>
+    /// Renders the current frame (world, world effects, interface) into a new reference-size render texture;
+    /// the caller owns it and releases it through <see cref="IGraphicsDevice.Release"/>.
+    /// </summary>
+    RenderTexture RenderFullFrame();
+}
+
 /// <summary>The active graphics device; headless until a backend installs itself.</summary>
 public static class Graphics
 {
@@ -55,6 +83,16 @@ public static class Graphics
     public const int ReferenceHeight = 2400;
 
     public static IGraphicsDevice Device { get; set; } = new HeadlessGraphicsDevice();
+    /// <summary>Full-size frames; without a backend, the pipeline drawn into a headless target.</summary>
+    public static IFrameRenderer FrameRenderer { get; set; } = new HeadlessFrameRenderer();
+
+    /// <summary>The current frame rendered once at full size and written as a PNG; false when it could not be.</summary>
+    public static bool SaveFullFrame(string path)
+    {
+        var frame = FrameRenderer.RenderFullFrame();
+        try { return Device.SavePng(frame, path); }
+        finally { Device.Release(frame); }
+    }
     /// <summary>The default font for interface text.</summary>
     public static Font? DefaultFont { get; set; }
 }
@@ -82,6 +120,17 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
     public Font LoadFont(string key, string path, int baseSize, IEnumerable<int> codepoints) => new(key);
     public void RenderInto(RenderTexture target, Color clear, Action<IDrawContext> draw) => draw(new RecordingDrawContext());
     public bool SavePng(Texture texture, string path) => false;
+}
+
+/// <summary>Draws the pipeline into a reference-size target of the current device (no world effects).</summary>
+public sealed class HeadlessFrameRenderer : IFrameRenderer
+{
+    public RenderTexture RenderFullFrame()
+    {
+        var target = Graphics.Device.CreateRenderTexture("full-frame", Graphics.ReferenceWidth, Graphics.ReferenceHeight);
+        Graphics.Device.RenderInto(target, RenderPipeline.ClearColor, RenderPipeline.Render);
+        return target;
+    }
 }
 
 /// <summary>Counts and keeps draw calls; the headless context and a test aid. Text is measured at 0.5 em per character.</summary>

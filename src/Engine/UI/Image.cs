@@ -37,6 +37,11 @@ public sealed class Image : Graphic, ILayoutElement
     public bool FillCenter { get; set; } = true;
     /// <summary>Canvas units per sprite pixel of the sliced border.</summary>
     public float BorderScale { get; set; } = 1f;
+    /// <summary>
+    /// A horizontal or vertical fill of a sprite with a border draws the sliced sprite over the filled part, so a
+    /// bar keeps its rounded ends at every amount instead of cutting one stretched picture.
+    /// </summary>
+    public bool FillSliced { get; set; }
 
     private Texture? Tex => _sprite?.Texture;
     private RectF SpriteUv => _sprite?.Uv ?? new RectF(0, 0, 1, 1);
@@ -115,6 +120,11 @@ public sealed class Image : Graphic, ILayoutElement
     {
         float f = _fillAmount;
         if (f <= 0f) return;
+        if (FillSliced && _sprite != null && _sprite.Border != Vector4.Zero && FillMethod != FillMethod.Radial360)
+        {
+            DrawSliced(a, FilledPart(r, f), color);
+            return;
+        }
         switch (FillMethod)
         {
             case FillMethod.Horizontal:
@@ -136,6 +146,11 @@ public sealed class Image : Graphic, ILayoutElement
                 break;
         }
     }
+
+    /// <summary>The part of the rectangle a linear fill covers, from its origin.</summary>
+    private RectF FilledPart(RectF r, float f) => FillMethod == FillMethod.Horizontal
+        ? new RectF(FillOrigin == UI.FillOrigin.Right ? r.XMax - r.Width * f : r.X, r.Y, r.Width * f, r.Height)
+        : new RectF(r.X, FillOrigin == UI.FillOrigin.Top ? r.YMax - r.Height * f : r.Y, r.Width, r.Height * f);
 
     /// <summary>A fan from the centre over the part of the rectangle swept from the origin's side.</summary>
     private void DrawRadial(in UiDrawArgs a, RectF r, Color color, float f)

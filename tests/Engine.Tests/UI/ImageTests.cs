@@ -43,6 +43,20 @@ public class ImageTests : UiFixture
         AssertRect(new RectF(440 + 200 * x0, 1150 + 100 * y0, 200 * (x1 - x0), 100 * (y1 - y0)), call.Bounds, 0.05f);
     }
 
+    [Theory]
+    // The sliced bar over the filled part: its bottom-left corner piece keeps the 10 px border until the part is narrower than both borders.
+    [InlineData(FillMethod.Horizontal, FillOrigin.Left, 0.5f, 440, 1150, 100, 100, 10)]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Right, 0.25f, 590, 1150, 50, 100, 10)]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Left, 0.05f, 440, 1150, 10, 100, 5)]
+    [InlineData(FillMethod.Vertical, FillOrigin.Top, 0.5f, 440, 1200, 200, 50, 10)]
+    public void A_sliced_fill_keeps_the_ends_of_its_sprite(FillMethod method, int origin, float amount, float x, float y, float w, float h, float corner)
+    {
+        var (_, ctx) = Draw(i => { i.Type = ImageType.Filled; i.FillSliced = true; i.FillMethod = method; i.FillOrigin = origin; i.FillAmount = amount; });
+        var all = ctx.Calls.Select(c => c.Bounds).ToList();
+        AssertRect(new RectF(x, y, w, h), new RectF(all.Min(b => b.XMin), all.Min(b => b.YMin), all.Max(b => b.XMax) - all.Min(b => b.XMin), all.Max(b => b.YMax) - all.Min(b => b.YMin)));
+        Assert.Equal(corner, all[0].Width, 3);
+    }
+
     [Fact]
     public void An_empty_fill_draws_nothing()
     {

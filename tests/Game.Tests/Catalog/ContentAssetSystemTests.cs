@@ -53,6 +53,34 @@ internal sealed class ThreadRecordingDevice : IGraphicsDevice
     public bool SavePng(Texture texture, string path) => false;
 }
 
+/// <summary>A device whose textures come through the on-demand loader; "decoding" reads the PNG header.</summary>
+internal sealed class OnDemandDevice : IGraphicsDevice, ITextureSource
+{
+    private readonly HeadlessGraphicsDevice _inner = new();
+    public readonly TextureLoader Loader;
+    public int Decodes;
+    public OnDemandDevice() { Loader = new TextureLoader(this, workers: 2); }
+
+    public Texture LoadTexture(string key, string path) => _inner.LoadTexture(key, path);
+    public Texture LoadTextureOnDemand(string key, string path, int width, int height) => Loader.Create(key, path, width, height);
+    public Task PrefetchAsync(IReadOnlyCollection<Texture> textures, IProgress<float>? progress = null) => Loader.PrefetchAsync(textures, progress);
+    public Texture CreateTexture(string key, int width, int height, byte[] rgba) => _inner.CreateTexture(key, width, height, rgba);
+    public RenderTexture CreateRenderTexture(string key, int width, int height) => _inner.CreateRenderTexture(key, width, height);
+    public byte[] ReadPixels(Texture texture) => _inner.ReadPixels(texture);
+    public void Release(Texture texture) { }
+    public Font LoadFont(string key, string path, int baseSize, IEnumerable<int> codepoints) => _inner.LoadFont(key, path, baseSize, codepoints);
+    public void RenderInto(RenderTexture target, Color clear, Action<IDrawContext> draw) => _inner.RenderInto(target, clear, draw);
+    public bool SavePng(Texture texture, string path) => false;
+
+    public object Decode(string path)
+    {
+        Interlocked.Increment(ref Decodes);
+        return PngInfo.TryReadSize(path, out var w, out var h) ? (w, h) : throw new InvalidDataException("not a PNG");
+    }
+    public void Upload(Texture texture, object decoded) => texture.Handle = decoded;
+    public void Discard(object decoded) { }
+}
+
 public class ContentAssetSystemTests : IDisposable
 {
     private readonly TempContent _content = new();
@@ -218,6 +246,33 @@ public class ContentAssetSystemTests : IDisposable
         Assert.Equal(new[] { "NovaEgg" }, device.Released);
         Assert.False(system.IsLoaded("NovaEgg"));
         Assert.False((await system.LoadAssetAsync<Sprite>("NoSuchKey")).Succeeded);
+    }
+
+    [Fact]
+    public async Task Sprites_read_no_pixels_until_something_draws_or_prefetches_them()
+    {
+        var device = new OnDemandDevice();
+        Graphics.Device = device;
+        _content.Write("art/eggs/StarEgg.png", "no picture here");
+        var result = await new ContentAssetSystem(_content.Root).LoadAssetsAsync<Sprite>("Sprite");
+
+        Assert.Equal(new[] { ("GrassIcon", 16, 32), ("NovaEgg", 8, 4) }, result.Assets.Select(a => (a.Name, a.Asset.Texture.Width, a.Asset.Texture.Height)));
+        Assert.Single(_log.Of(LogLevel.Warning), m => m.Contains("StarEgg"));
+        Assert.Equal(0, device.Decodes);
+        Assert.All(result.Assets, a => Assert.False(((OnDemandTexture)a.Asset.Texture).IsReady));
+
+        var previous = SynchronizationContext.Current;
+        MainThread.Install();
+        try
+        {
+            var prefetch = device.PrefetchAsync(result.Assets.Select(a => a.Asset.Texture).ToList());
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (!prefetch.IsCompleted && DateTime.UtcNow < deadline) { MainThread.Context.Pump(); Thread.Sleep(1); }
+            Assert.True(prefetch.IsCompletedSuccessfully);
+        }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+        Assert.Equal(2, device.Decodes);
+        Assert.All(result.Assets, a => Assert.True(((OnDemandTexture)a.Asset.Texture).IsReady));
     }
 
     [Fact]

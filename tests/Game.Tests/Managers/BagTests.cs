@@ -51,6 +51,29 @@ public class BagTests
         if (coins < cost) Assert.Single(f.Log.Of(LogLevel.Warning), m => m.StartsWith("购买失败"));
     }
 
+    /// <summary>(row key, cost, coins held, granted)</summary>
+    public static TheoryData<string, int, int, bool> GrantedOutcomes => new()
+    {
+        { "VehiclesCar", 300, 300, true },   // exactly the price
+        { "Door2", 500, 600, true },
+        { "VehiclesCar", 300, 299, false },  // cannot pay
+        { "None", 100, 1000, false },        // a furniture row that names no skin
+    };
+
+    [Theory]
+    [MemberData(nameof(GrantedOutcomes))]
+    public void A_purchase_event_tells_the_buyer_whether_it_was_granted(string key, int cost, int coins, bool granted)
+    {
+        using var f = new GameFixture();
+        f.Live.CurrencyDataInfo.star = coins;
+        var e = new BuyItemEvent(Row(key, cost), 1);
+
+        QuickEvent.DispatchMessage(e);
+
+        Assert.Equal(granted, e.Granted);
+        Assert.Equal(granted ? coins - cost : coins, f.Live.CurrencyDataInfo.star);
+    }
+
     [Fact]
     public void A_purchase_whose_kind_has_no_table_throws_before_anything_is_charged()
     {

@@ -28,9 +28,13 @@ public sealed class PreparedDataFolderTests : IDisposable
 
     public static TheoryData<string, string> Expected => new()
     {
-        // recipe, what the record holds: tutorial done, coins, rabbit coins
-        { "after-tutorial", "True 0 0" },
-        { "coins", "True 22500 80" },
+        // recipe, what the record holds: tutorial done, coins, rabbit coins, skins unlocked, Carpets1 among them
+        { "after-tutorial", "True 0 0 0 False" },
+        { "coins", "True 22500 80 0 False" },
+        { "collections", "True 0 0 9 True" },
+        { "shop", "True 20000 0 0 False" },
+        { "furnish", "True 10000 0 1 True" },
+        { "full-home", "True 987654 4321 31 True" },
     };
 
     [Fact]
@@ -59,10 +63,31 @@ public sealed class PreparedDataFolderTests : IDisposable
         data.Dispose();
 
         var g = data.GameData;
-        Assert.Equal(record, $"{g.UserStateData.isCompleteTutorial} {g.CurrencyDataInfo.star} {g.CurrencyDataInfo.bunnyBucks}");
+        var skins = g.FurnitureData.FurnitureItem.Where(s => s.Value).Select(s => s.Key).ToList();
+        Assert.Equal(record, $"{g.UserStateData.isCompleteTutorial} {g.CurrencyDataInfo.star} {g.CurrencyDataInfo.bunnyBucks} {skins.Count} {skins.Contains(EmFurniture.Carpets1)}");
         Assert.True(sdk.HasAccount);
         Assert.Empty(_log.Of(LogLevel.Error).Concat(_log.Of(LogLevel.Warning)));
         Assert.Equal(before, Snapshot()); // nothing wiped, set aside or written over
+    }
+
+    [Fact]
+    public void The_full_home_folder_holds_a_player_far_into_the_game()
+    {
+        DataFolderWriter.Write(Recipes.Find("full-home")!, _dir);
+        AppPaths.Configure(_dir);
+        SaveStore.Current = new FileSaveStore(AppPaths.SavesDir);
+        var g = SaveStore.Load(GameDataManager.GameDataKey, new GameData());
+
+        var rabbits = g.RabbitData.RabbitDataMap.Values;
+        Assert.Equal(6, rabbits.Count);
+        Assert.Equal(Enum.GetValues<EmRabbitState>().Order(), rabbits.Select(r => r.rabbitState).Distinct().Order());
+        Assert.Equal(200, g.TravelAboutData.historyTravelData.Count);
+        Assert.All(Enum.GetValues<EmFurniture>().Where(f => f != EmFurniture.None), f => Assert.True(g.FurnitureData.FurnitureItem[f]));
+        Assert.All(Enum.GetValues<EmMagicFurnitureType>().Where(m => m != EmMagicFurnitureType.None), m => Assert.True(g.FurnitureData.MagicFurnitureItem[m]));
+        Assert.Equal(Enum.GetValues<EmLuggageType>().Length, g.BagData.LuggageItemBag.Count(p => p.Value > 0));
+        Assert.Equal(Enum.GetValues<EmPlant>().Length - 1, g.BagData.SeedItemBag.Count(p => p.Value > 0));
+        // The size the save timings of the benchmark are about.
+        Assert.InRange(new FileInfo(Path.Combine(AppPaths.SavesDir, "GameData.json")).Length, 50_000, 100_000);
     }
 
     [Fact]

@@ -57,8 +57,7 @@ public static class GameBoot
 
         SceneManager.Register(new SceneDefinition(StartupSceneBuilder.SceneName,
             scene => StartupSceneBuilder.Build(scene, SceneLayout.Load(ContentPaths.Root, StartupSceneBuilder.LayoutName))));
-        SceneManager.Register(new SceneDefinition(ServiceLocator.MainSceneName,
-            scene => MainSceneBuilder.Build(scene, SceneLayout.Load(ContentPaths.Root, MainSceneBuilder.LayoutName))));
+        SceneManager.Register(MainSceneBuilder.Definition(() => SceneLayout.Load(ContentPaths.Root, MainSceneBuilder.LayoutName)));
         Log.Info("Game installed: start-up and main scenes registered");
     }
 

@@ -1,10 +1,14 @@
 using UI;
+using UI.Achieve;
 using UI.Album;
+using UI.Bag;
 using UI.Currency;
 using UI.Dialogue;
+using UI.Encyclopedia;
 using UI.GiftBox;
 using UI.Letter;
 using UI.SamplePanel;
+using UI.Shop;
 using UI.Tips;
 
 namespace Scenes;
@@ -26,6 +30,13 @@ public static class HudCatalogue
     /// </summary>
     public static readonly PanelCatalogue Game = new(
         ResourcesBarBuilder.Entry,
+        AchieveUIPanelBuilder.Entry,
+        EncyclopediaUIPanelBuilder.Entry,
+        ShopUIPanelBuilder.Entry, BuyItemPanelBuilder.Entry,
+        BagPanelBuilder.Entry,
+        UI.FurnishMode.FurnishModeUIPanelBuilder.Entry,
+        UI.LuckyStatue.LuckyStatueUIPanelBuilder.Entry,
+        UI.Twister.TwisterUIPanelBuilder.Entry,
         // A kept letter opens over the album; the gift box follows the letters.
         IllustratedBookPanelBuilder.Entry,
         LetterPanelBuilder.Entry,

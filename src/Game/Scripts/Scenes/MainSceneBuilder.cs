@@ -29,6 +29,12 @@ public static class MainSceneBuilder
     {
         ["indoor.decor"] = Decorations,
         ["outdoor.decor"] = Decorations,
+        ["indoor.furniture"] = Home.FurnitureBuilder.Slots,
+        ["indoor.magic"] = Home.FurnitureBuilder.Magic,
+        ["outdoor.magic"] = Home.FurnitureBuilder.Magic,
+        ["outdoor.buildings"] = Home.FurnitureBuilder.GardenBuildings,
+        ["indoor.twister"] = Home.FurnitureBuilder.CapsuleMachine,
+        ["indoor.furnishmode"] = Home.FurnitureBuilder.FurnishCatcher,
         [Home.GiftPlaceBuilder.Group] = Home.GiftPlaceBuilder.Build,
     };
 
@@ -42,7 +48,29 @@ public static class MainSceneBuilder
         return locator.GetManager<AssetManager>().SpriteDictionary.TryGetValue(key, out var s) ? s : null;
     }
 
-    public static SceneDefinition Definition(Func<SceneLayout> layout) => new(ServiceLocator.MainSceneName, scene => Build(scene, layout()));
+    /// <summary>The scene: its pictures prefetched while it loads in the background, then built from the layout.</summary>
+    public static SceneDefinition Definition(Func<SceneLayout> layout)
+    {
+        SceneLayout? loaded = null;
+        SceneLayout Layout() => loaded ??= layout();
+        return new(ServiceLocator.MainSceneName, scene => Build(scene, Layout()), progress => PrefetchAsync(Layout(), progress));
+    }
+
+    /// <summary>The area the camera starts in.</summary>
+    private const string StartArea = "indoor";
+
+    /// <summary>
+    /// The pictures the layout places in the area the camera starts in (the walls, floors and windows: the big
+    /// ones) are read on worker threads and uploaded a few milliseconds a frame while the loading screen still
+    /// shows, so the home's first frame has them. The other area and smaller pictures come in when first drawn.
+    /// </summary>
+    public static Task PrefetchAsync(SceneLayout layout, IProgress<float>? progress = null)
+    {
+        var textures = layout.GroupNames.Where(g => g == StartArea || g.StartsWith(StartArea + ".", StringComparison.Ordinal))
+            .SelectMany(g => layout.Group(g).Entries.Values).Select(e => e.sprite).OfType<string>()
+            .Distinct(StringComparer.Ordinal).Select(key => SpriteLookup(key)?.Texture).OfType<Texture>().ToList();
+        return Graphics.Device.PrefetchAsync(textures, progress);
+    }
 
     public static void Build(Scene scene, SceneLayout layout)
     {

@@ -7,11 +7,13 @@ using Engine.Rendering;
 namespace Manager.Assets;
 
 /// <summary>
-/// The asset system over the content folder. A request reads the manifest, the art index and the data
-/// files and parses them on the thread pool; the await then returns to the caller's context (the frame
-/// loop's, for game code), where textures are uploaded through the graphics device and templates are
-/// taken from the registry. An asset that does not exist (a missing file, a template not built) is left
-/// out with a warning; a file that exists but cannot be read as what it claims to be fails the request.
+/// The asset system over the content folder. A request reads the manifest, the art index, the pictures'
+/// headers and the data files and parses them on the thread pool; the await then returns to the caller's
+/// context (the frame loop's, for game code), where sprites get their textures and templates are taken from
+/// the registry. A texture's pixels are read when it is first drawn or prefetched
+/// (<see cref="IGraphicsDevice.LoadTextureOnDemand"/>), so a sprite costs nothing until something shows it.
+/// An asset that does not exist (a missing file, a template not built) is left out with a warning; a file
+/// that exists but cannot be read as what it claims to be fails the request.
 /// </summary>
 public sealed class ContentAssetSystem : IAssetSystem
 {
@@ -149,6 +151,8 @@ public sealed class ContentAssetSystem : IAssetSystem
         public string? Path;
         public ArtIndexEntry? Art;
         public object? Parsed;
+        /// <summary>The picture's size from its header; 0 when not read yet.</summary>
+        public int Width, Height;
     }
 
     private sealed class Plan
@@ -179,7 +183,9 @@ public sealed class ContentAssetSystem : IAssetSystem
                         if (string.IsNullOrEmpty(art.key)) throw new InvalidDataException("An art index entry has no key.");
                         var path = ContentPaths.ResolveUnder(System.IO.Path.GetDirectoryName(artPath)!, art.file);
                         if (!File.Exists(path)) { plan.Skipped.Add($"sprite '{art.key}': missing file {art.file}"); continue; }
-                        plan.Items.Add(new Item { Key = art.key, Kind = AssetKind.Sprite, Path = path, Art = art });
+                        var item = new Item { Key = art.key, Kind = AssetKind.Sprite, Path = path, Art = art };
+                        if (PngInfo.TryReadSize(path, out var w, out var h)) (item.Width, item.Height) = (w, h);
+                        plan.Items.Add(item);
                     }
                 }
                 else if (groups.Count > 0)
@@ -211,7 +217,7 @@ public sealed class ContentAssetSystem : IAssetSystem
                     item.Parsed = ParseRig(entry.key, item.Path!);
                     break;
                 case AssetKind.Sprite:
-                    if (!PngInfo.TryReadSize(item.Path!, out _, out _)) throw new InvalidDataException($"Sprite '{entry.key}' is not a PNG: {entry.file}");
+                    if (!PngInfo.TryReadSize(item.Path!, out item.Width, out item.Height)) throw new InvalidDataException($"Sprite '{entry.key}' is not a PNG: {entry.file}");
                     break;
             }
             plan.Items.Add(item);
@@ -253,19 +259,14 @@ public sealed class ContentAssetSystem : IAssetSystem
 
     // ---- on the caller's context (the main thread in the game): textures and templates ----
 
-    /// <summary>Textures decode and upload a few per frame, so the loading screen keeps drawing.</summary>
-    private const int SpritesPerFrame = 12;
-
     private const string NotBuiltSuffix = ": not built in this version";
 
-    private async Task<AssetLoadResult<T>> RealiseAsync<T>(Plan plan, string request) where T : class
+    private Task<AssetLoadResult<T>> RealiseAsync<T>(Plan plan, string request) where T : class
     {
         var assets = new List<NamedAsset<T>>();
         var skipped = new List<string>(plan.Skipped);
-        int sprites = 0;
         foreach (var item in plan.Items)
         {
-            if (item.Kind == AssetKind.Sprite && ++sprites % SpritesPerFrame == 0) await Task.Yield();
             object? asset = item.Kind switch
             {
                 AssetKind.Sprite => MakeSprite(item, skipped),
@@ -288,7 +289,7 @@ public sealed class ContentAssetSystem : IAssetSystem
             assets.Add(new NamedAsset<T>(item.Key, typed));
         }
         foreach (var s in skipped.Where(s => !s.EndsWith(NotBuiltSuffix, StringComparison.Ordinal))) Log.Warning($"资源请求 {request}：跳过 {s}");
-        return AssetLoadResult<T>.Success(assets, skipped);
+        return Task.FromResult(AssetLoadResult<T>.Success(assets, skipped));
     }
 
     private static Sprite? MakeSprite(Item item, List<string> skipped)
@@ -296,7 +297,9 @@ public sealed class ContentAssetSystem : IAssetSystem
         Texture texture;
         try
         {
-            texture = Graphics.Device.LoadTexture(item.Key, item.Path!);
+            if (item.Width <= 0 && !PngInfo.TryReadSize(item.Path!, out item.Width, out item.Height))
+                throw new IOException($"Cannot read texture '{item.Path}'.");
+            texture = Graphics.Device.LoadTextureOnDemand(item.Key, item.Path!, item.Width, item.Height);
         }
         catch (IOException e)
         {

@@ -49,12 +49,36 @@ public static class ContentRequirements
     /// <summary>Animations every magic-furniture rig plays.</summary>
     public static readonly string[] MagicFurnitureRigAnimations = { "Idle", "Touch" };
 
+    /// <summary>The capsule machine's interface rig and the two animations a turn plays.</summary>
+    public const string CapsuleMachineRig = "CapsuleMachineRig";
+    public static readonly string[] CapsuleMachineRigAnimations = { "Action", "EndOrange" };
+
+    /// <summary>The lucky cat's own touch variants, beside the plain touch.</summary>
+    public static readonly string[] LuckyCatTouchVariants = { "TouchWave", "TouchBow" };
+
+    /// <summary>Pictures the home's furniture, garden buildings and capsule machine show by name.</summary>
+    private static readonly string[] HomeFurnitureSprites =
+        { "GardenHouse", "ChestnutHouse", "PlantCombineHouse", "GardenScarecrow", "HomeWindowRound", "Puff", "CapsuleMachine", "LuckyStatue" };
+
     /// <summary>Sprites the comparison texts and digit pictures name in their markup.</summary>
     private static readonly string[] ComparisonSprites =
         new[] { "positive_to", "negative_to", "nagetive_to" }.Concat(Enumerable.Range(0, 10).Select(d => "n" + d)).ToArray();
 
     /// <summary>Fixed interface terms the home and the rabbit card show.</summary>
     private static readonly string[] UiTerms = { "UI/Empty", "UI/CompleteIncubation", "UI/RabbitState" };
+
+    /// <summary>The shop's and the bag's own labels and pictures.</summary>
+    private static readonly string[] ShopAndBagTerms =
+    {
+        "UI/ShopTitle", "UI/ShopFurniture", "UI/ShopBuy", "UI/ShopCancel", "UI/ShopSoldOut", "UI/ShopBought", "UI/ShopBoughtOk",
+        "UI/ItemVehicles", "UI/ItemLuggage", "UI/BagTitle", "UI/BagEggs", "UI/BagSeeds", "UI/BagPlants",
+    };
+    private static readonly string[] ShopAndBagSprites =
+    {
+        "ShopRefreshIcon", "BagTabEgg", "BagTabVehicle", "BagTabLuggage", "BagTabSeed", "BagTabPlant",
+        "CoinIcon", "UIPanelFrame", "UIPanelInner", "UIButtonBuy", "UIButtonDisabled", "UITabSelected", "UITabUnselected",
+        "UISlotUnselected", "EmptySlot", "UICloseButton",
+    };
 
     public static IReadOnlyList<ContentRequirement> Enumerate(
         ShopItemDataInfo? shop = null, CdDataInfo? music = null, RabbitStoryDataInfo? stories = null)
@@ -106,6 +130,7 @@ public static class ContentRequirements
         foreach (var r in Members<EmRabbitType>()) Add(ContentKind.Sprite, AssetKeys.RabbitAvatar(r), "GetRabbitAvatar");
         // Inline pictures of the comparison and digit markup (<sprite name=...>).
         foreach (var key in ComparisonSprites) Add(ContentKind.Sprite, key, "rich-text sprite tag");
+        foreach (var key in ShopAndBagSprites) Add(ContentKind.Sprite, key, "shop and bag panels");
 
         foreach (var r in Members<EmRabbitType>()) Add(ContentKind.Template, AssetKeys.RabbitTemplate(r), "rabbit object (TemplateDictionary)");
         Add(ContentKind.Template, AssetManager.TutorialKey, "tutorial template (by key)");
@@ -122,6 +147,16 @@ public static class ContentRequirements
             Add(ContentKind.Rig, rig, "GetAnimationRig(EmMagicFurnitureType)");
             foreach (var anim in MagicFurnitureRigAnimations) Add(ContentKind.RigAnimation, rig, "magic furniture animation", anim);
         }
+
+        // The home's furniture: garden buildings, the capsule machine and its panel, the lucky statue's blessings,
+        // the magic pieces' pictures in the capsule machine and their names.
+        foreach (var key in HomeFurnitureSprites) Add(ContentKind.Sprite, key, "home furniture");
+        foreach (var b in AllMembers<EmBuffStatue>()) Add(ContentKind.Sprite, "Buff" + b, "lucky statue's blessing icon");
+        foreach (var m in Members<EmMagicFurnitureType>()) Add(ContentKind.Sprite, m.ToString(), "capsule machine prize picture");
+        Add(ContentKind.Rig, CapsuleMachineRig, "capsule machine panel");
+        foreach (var anim in CapsuleMachineRigAnimations) Add(ContentKind.RigAnimation, CapsuleMachineRig, "capsule machine turn", anim);
+        foreach (var anim in LuckyCatTouchVariants)
+            Add(ContentKind.RigAnimation, AssetKeys.MagicFurnitureRig(EmMagicFurnitureType.ZhaoCai), "lucky cat touch variant", anim);
 
         Add(ContentKind.ContentTable, ShopItemDataInfo.Key, "shop items", nameof(ShopItemDataInfo));
         Add(ContentKind.ContentTable, CdDataInfo.Key, "music records", nameof(CdDataInfo));
@@ -194,7 +229,12 @@ public static class ContentRequirements
             Term("ShopName/" + key, "item name");
             Term("ShopDesc/" + key, "item description");
         }
+        foreach (var m in Members<EmMagicFurnitureType>()) Term("ShopName/" + m, "capsule machine prize name");
         foreach (var t in UiTerms) Term(t, "interface");
+        // The achievements panel's and the encyclopedia's own labels (a rabbit's nature line may be missing: it shows empty).
+        foreach (var t in UI.Achieve.AchieveUIPanelBuilder.Terms) Term(t, "achievements panel");
+        foreach (var t in UI.Encyclopedia.EncyclopediaUIPanelBuilder.Terms) Term(t, "encyclopedia");
+        foreach (var t in ShopAndBagTerms) Term(t, "shop and bag panels");
         foreach (var state in Enum.GetNames<EmRabbitState>()) Term("UI/" + state, "rabbit state");
         if (stories != null)
             foreach (var row in stories.rabbitStoryList)

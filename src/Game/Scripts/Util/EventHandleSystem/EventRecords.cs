@@ -21,6 +21,8 @@ public class BuyItemEvent
 {
     public BaseItem Item;
     public int Number;
+    /// <summary>Set by the bag's handler once the item is granted and charged; a refused purchase leaves it false.</summary>
+    public bool Granted;
 
     public BuyItemEvent(BaseItem item, int number)
     {

@@ -111,6 +111,7 @@ public class BagModel
     /// <summary>
     /// A confirmed purchase: refused when the balance cannot pay; otherwise the item is granted and then
     /// charged once, whatever the number. A furniture key that names no skin is neither granted nor charged.
+    /// The event's <see cref="BuyItemEvent.Granted"/> tells the buyer which it was.
     /// </summary>
     public void HandleBuyItemEvent(BuyItemEvent e)
     {
@@ -137,6 +138,7 @@ public class BagModel
                 throw new ArgumentOutOfRangeException(nameof(e), type, null);
         }
         QuickEvent.DispatchMessage(new ChangeStarEvent(-item.ItemCost, 0));
+        e.Granted = true;
         Save();
     }
 

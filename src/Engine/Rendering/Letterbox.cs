@@ -1,10 +1,11 @@
 using System.Numerics;
 
-namespace Engine.RaylibBackend;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Where the reference frame sits in the window: scaled to fit with its aspect kept, centred, bars around.
-/// Window pixels are y-down from the top-left; reference pixels are y-up from the bottom-left.
+/// Window pixels are y-down from the top-left; reference pixels are y-up from the bottom-left. The same
+/// mapping places what is drawn and reads where the pointer is, so a tap lands on what is drawn under it.
 /// </summary>
 public readonly record struct Letterbox(float OffsetX, float OffsetY, float Scale, int ReferenceWidth, int ReferenceHeight)
 {
@@ -12,11 +13,14 @@ public readonly record struct Letterbox(float OffsetX, float OffsetY, float Scal
     {
         float scale = Math.Min(Math.Max(1, windowWidth) / (float)referenceWidth, Math.Max(1, windowHeight) / (float)referenceHeight);
         float w = referenceWidth * scale, h = referenceHeight * scale;
-        return new Letterbox((windowWidth - w) / 2f, (windowHeight - h) / 2f, scale, referenceWidth, referenceHeight);
+        // Whole-pixel offsets: the frame's pixels then sit on the window's and nothing is resampled by half a pixel.
+        return new Letterbox(MathF.Floor((windowWidth - w) / 2f), MathF.Floor((windowHeight - h) / 2f), scale, referenceWidth, referenceHeight);
     }
 
     public float Width => ReferenceWidth * Scale;
     public float Height => ReferenceHeight * Scale;
+    /// <summary>The frame's area of the window in whole pixels (x, y from the top-left).</summary>
+    public (int X, int Y, int Width, int Height) Area => ((int)OffsetX, (int)OffsetY, (int)MathF.Round(Width), (int)MathF.Round(Height));
 
     /// <summary>A window pixel to reference pixels (outside the frame gives coordinates outside 0..size).</summary>
     public Vector2 WindowToReference(Vector2 window) =>

@@ -1,0 +1,8 @@
+using UI.Encyclopedia;
+
+namespace Manager;
+
+public sealed partial class CommonUIManager
+{
+    public EncyclopediaUIPanel? encyclopediaUIPanel => GetPanel<EncyclopediaUIPanel>();
+}

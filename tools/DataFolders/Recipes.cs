@@ -45,6 +45,8 @@ public static class Recipes
             }),
         new("full-home", "after-tutorial", "far into the game: six rabbits, a full bag, 200 letters, every furniture unlocked",
             FullHome.Edit),
+        new("journey-home", "after-tutorial", "Joey equipped and back from a journey that ended long before the scenarios' clock starts",
+            JourneyHome.Edit),
     };
 
     public static Recipe? Find(string name) => All.FirstOrDefault(r => r.Name == name);

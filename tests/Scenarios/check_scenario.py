@@ -8,7 +8,8 @@ Lines of SCENARIO_DIR/checks (a line starting with '#' is a comment):
   dump NAME PATH OP [VALUE]       a value in WORK_DIR/NAME.json ("last" is the --ui-dump of the last frame)
   save KEY PATH OP [VALUE]        a value in the save entry KEY of the run's data folder
   log contains TEXT | log lacks TEXT
-  png NAME [WIDTH HEIGHT [MIN_COLOURS]]       WORK_DIR/NAME.png is a real frame (default 1080 2400 3)
+  png NAME [WIDTH HEIGHT [MIN_COLOURS]]       WORK_DIR/NAME.png is a real frame (default 1080 2400 3); NAME may
+                                              be a pattern (home/Pictures/*/BunnyPostcards_*) matching one file
   compare A B same|differ Y0 Y1 [...]         bands of rows of two shots (top row 0), as compare_png.py
 PATH: names joined by '.', with [N] for a list index, [TEXT] for the list element whose "path" (or "id",
 "name") is TEXT, or a key that holds dots or slashes: ui[HUD/MenuPlace].active, game.camera[0],
@@ -17,6 +18,7 @@ expression), or exists / missing without a VALUE. VALUE: JSON (true, 12.5, "text
 Always checked too: no error line in the log beyond those tolerated by expected-errors.txt (this folder's
 and the scenario's, one extended regular expression per line).
 """
+import glob
 import json
 import os
 import re
@@ -180,6 +182,12 @@ class Shots:
     def get(self, name):
         if name not in self.cache:
             path = os.path.join(self.work, name + ".png")
+            if any(c in name for c in "*?["):
+                # A picture the game names itself (a saved photo): the pattern must find exactly one.
+                found = glob.glob(path)
+                if len(found) != 1:
+                    raise CheckError("expected one picture %s, found %d" % (path, len(found)))
+                path = found[0]
             try:
                 self.cache[name] = decode(path)
             except FileNotFoundError:

@@ -17,6 +17,7 @@ namespace Game.Tests.Journey;
 public class LetterAndAlbumTests
 {
     private const string AlbumButton = "HUD/MenuPlace/Buttons/AlbumMenuIcon";
+    private const string SaveButton = "HUD/LetterPanel/Letter/SaveButton";
     private const string ConfirmYes = "HUD/IllustratedBookPanel/ConfirmPanel/ConfirmFrame/YesButton";
     private const string ConfirmNo = "HUD/IllustratedBookPanel/ConfirmPanel/ConfirmFrame/NoButton";
 
@@ -52,6 +53,8 @@ public class LetterAndAlbumTests
             home.Wait(wait);
             Assert.Equal(0, home.Letters.Count);
             Assert.Equal(0f, LetterAlpha(home));
+            // The hidden letter's buttons take no taps either.
+            Assert.False(home.Ui.HitTest(SaveButton).Hit);
         }
         home.Wait(0.6f);
         Assert.True(home.Letters.IsPostManComplete);
@@ -187,7 +190,7 @@ public class LetterAndAlbumTests
             OpenAlbum(home);
             home.Click(Entry(1));
             home.Wait(0.5f);
-            home.Click("HUD/LetterPanel/Letter/SaveButton");
+            home.Click(SaveButton);
             home.Step();
 
             var files = Directory.GetFiles(folder, "*.png");

@@ -45,8 +45,10 @@ public sealed class IllustratedBookPanel : BaseUIPanel
         if (scrollRect != null)
         {
             scrollRect.Content = letterPlace;
-            scrollRect.VerticalNormalizedPosition = 1f;
+            scrollRect.StopMovement();
         }
+        // The newest letter at the top of the view.
+        letterPlace.AnchoredPosition = System.Numerics.Vector2.Zero;
         letterPlace.GameObject.SetActive(true);
     }
 

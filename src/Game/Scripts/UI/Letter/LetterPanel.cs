@@ -142,7 +142,10 @@ public sealed class LetterPanel : Behaviour
     private void HideLetterCard()
     {
         var group = letter?.canvasGroup ?? letter?.GetComponent<CanvasGroup>();
-        if (group != null) group.Alpha = 0f;
+        if (group == null) return;
+        group.Alpha = 0f;
+        // Its buttons would still save or share the last letter's picture while hidden.
+        group.BlocksRaycasts = false;
     }
 
     /// <summary>The save button: the place picture goes to the gallery, asking for access first when never asked.</summary>

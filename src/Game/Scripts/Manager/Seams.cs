@@ -25,6 +25,19 @@ public static class Seams
     public static readonly Seam<IObjectWobble> Wobble = new();
     /// <summary>Picture-by-picture plays on interface images; the engine's frame animator until the scene's own animator is built.</summary>
     public static readonly Seam<UI.Widgets.IFramePlays> FrameAnimation = new(UI.Widgets.FrameAnimatorPlays.Instance);
+
+    // ---- what a rabbit in the home asks of parts that other work builds ----
+
+    /// <summary>
+    /// Bench seam: the work bench of a kind, as a rabbit reaches it (the component registered under the kind in
+    /// <see cref="ServiceLocator.Buildings"/>, implementing <see cref="IRabbitWorkBench"/>); null while no bench of
+    /// the kind is registered, and a working rabbit then logs an error and goes idle.
+    /// </summary>
+    public static IRabbitWorkBench? WorkBench(EmFurnitureType kind) =>
+        ServiceLocator.Instance is { } locator && locator.Buildings.TryGetValue(kind, out var bench) ? bench as IRabbitWorkBench : null;
+
+    // Gift receiver seam: a rabbit back from a journey hands its gift over by dispatching RabbitTakeGiftEvent on
+    // the bus; the gift place subscribes to it. While nothing subscribes, the rabbit keeps its items and stays away.
 }
 
 /// <summary>What the feature managers need of a rabbit object in the home.</summary>
@@ -80,4 +93,14 @@ public interface IObjectWobble
 {
     /// <summary>Runs the wobble of the object's own wobble component; nothing when it has none.</summary>
     void Wobble(GameObject target);
+}
+
+/// <summary>What a rabbit asks of the work bench it works at.</summary>
+public interface IRabbitWorkBench
+{
+    /// <summary>Work ends: the bench sends its rabbit idle, then forgets it.</summary>
+    void StopWorking();
+
+    /// <summary>A rabbit saved as working here is restored: the work done while away is credited, then work resumes or ends.</summary>
+    void RecoverRabbitToWorkPlace(RabbitAbout.BaseRabbit rabbit);
 }

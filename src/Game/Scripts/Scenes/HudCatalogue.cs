@@ -7,6 +7,8 @@ using UI.Dialogue;
 using UI.Encyclopedia;
 using UI.GiftBox;
 using UI.Letter;
+using UI.RabbitCard;
+using UI.RabbitOverview;
 using UI.SamplePanel;
 using UI.Shop;
 using UI.Tips;
@@ -37,6 +39,8 @@ public static class HudCatalogue
         UI.FurnishMode.FurnishModeUIPanelBuilder.Entry,
         UI.LuckyStatue.LuckyStatueUIPanelBuilder.Entry,
         UI.Twister.TwisterUIPanelBuilder.Entry,
+        RabbitOverviewBuilder.Entry,
+        RabbitCardBuilder.Entry,
         // A kept letter opens over the album; the gift box follows the letters.
         IllustratedBookPanelBuilder.Entry,
         LetterPanelBuilder.Entry,

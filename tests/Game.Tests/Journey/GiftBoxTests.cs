@@ -50,7 +50,7 @@ public class GiftBoxTests
         Assert.Equal(visit.RabbitCoins, home.RabbitCoins);
 
         home.Click(JourneyHome.BoxClose);
-        Assert.Equal(visit.Icons, home.FlyingIcons());
+        Assert.Equal(visit.Icons, JourneyHome.FlyingIcons());
         Assert.Equal(visit.Toast, Toast());
         Assert.False(home.Box.GameObject.ActiveSelf);
         Assert.True(home.WorldInput);

@@ -51,6 +51,21 @@ public class GiftPlaceTests
         Assert.True(home.Box.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_trip_that_ended_while_the_app_was_closed_leaves_its_gift_in_the_first_frame()
+    {
+        // Joey left a day before the morning and was to be away five hours.
+        using var home = new JourneyHome(g => g.RabbitData.RabbitDataMap["Joey"] = Game.Tests.Home.HomeRabbits.Away(JourneyHome.Morning.AddDays(-1)));
+        home.Step();
+
+        var gift = Assert.Single(home.SavedGifts);
+        Assert.Equal(EmRabbitType.Joey, gift.rabbitType);
+        Assert.Equal(JourneyHome.Morning, gift.DateTime);
+        Assert.True(home.Gift.IsShown);
+        var joey = home.Live.RabbitData.RabbitDataMap["Joey"];
+        Assert.Equal((EmRabbitState.Boring, ""), (joey.rabbitState, joey.luggageItemKey));
+    }
+
     public enum Start { WithResults, WithNone }
 
     [Theory]

@@ -47,6 +47,10 @@ public static class Recipes
             FullHome.Edit),
         new("rabbits", "after-tutorial", "Nova with lines to speak, Joey, Coco equipped and ready since the scenarios' clock start; a luggage and a vehicle in the bag",
             RabbitsAtHome),
+        new("work-and-eggs", "after-tutorial", "Nova saved working at WrapMedicine, her last resource 61.5 work intervals before the scenarios' clock start; a CocoEgg in the bag",
+            WorkAndEggs.NovaAtWork),
+        new("coco-incubating", "after-tutorial", "a CocoEgg in the incubator since the scenarios' clock start",
+            WorkAndEggs.CocoIncubating),
         new("journey-home", "after-tutorial", "Joey equipped and back from a journey that ended long before the scenarios' clock starts",
             JourneyHome.Edit),
     };

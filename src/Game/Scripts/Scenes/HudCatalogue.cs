@@ -2,9 +2,12 @@ using UI;
 using UI.Achieve;
 using UI.Album;
 using UI.Bag;
+using UI.BuildingInfoPanel;
 using UI.Currency;
 using UI.Dialogue;
+using UI.EggBuildingPanel;
 using UI.Encyclopedia;
+using UI.GettingRabbitPanel;
 using UI.GiftBox;
 using UI.Letter;
 using UI.RabbitCard;
@@ -41,6 +44,9 @@ public static class HudCatalogue
         UI.Twister.TwisterUIPanelBuilder.Entry,
         RabbitOverviewBuilder.Entry,
         RabbitCardBuilder.Entry,
+        BuildingInfoPanelBuilder.Entry,
+        EggBuildingPanelBuilder.Entry,
+        GettingRabbitPanelBuilder.Entry,
         // A kept letter opens over the album; the gift box follows the letters.
         IllustratedBookPanelBuilder.Entry,
         LetterPanelBuilder.Entry,

@@ -38,7 +38,7 @@ public sealed class IllustratedBookPanel : BaseUIPanel
             var entry = singleItemLetter?.Instantiate(letterPlace).GetComponent<SingleItemLetter>();
             if (entry == null) continue;
             // Named by row, top first, so that each entry has a path of its own.
-            entry.GameObject.Name = EntryName + (history.Count - 1 - i).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            entry.GameObject.Name = EntryName + (history.Count - 1 - i).ToString(GameCulture.Texts);
             entry.album = this;
             entry.InitSingleItemLetter(history[i]);
         }

@@ -1,9 +1,9 @@
-using System.Globalization;
 using Engine.Core;
 using Engine.Localization;
 using Engine.UI;
 using Manager;
 using Manager.SaveManager;
+using Util;
 
 namespace UI.Album;
 
@@ -27,7 +27,7 @@ public sealed class SingleItemLetter : Behaviour
     }
 
     /// <summary>The rabbit's name and the journey's day: "Joey 2025-3-7".</summary>
-    public static string DateText(OnceTravelData data) => string.Format(CultureInfo.InvariantCulture, "{0} {1:yyyy-M-d}",
+    public static string DateText(OnceTravelData data) => string.Format(GameCulture.Texts, "{0} {1:yyyy-M-d}",
         Localization.GetTranslationOrEmpty("RabbitName/" + data.rabbitType), data.DateTime);
 
     /// <summary>Reopens the letter over the album.</summary>

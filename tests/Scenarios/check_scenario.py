@@ -8,8 +8,9 @@ Lines of SCENARIO_DIR/checks (a line starting with '#' is a comment):
   dump NAME PATH OP [VALUE]       a value in WORK_DIR/NAME.json ("last" is the --ui-dump of the last frame)
   save KEY PATH OP [VALUE]        a value in the save entry KEY of the run's data folder
   log contains TEXT | log lacks TEXT
-  png NAME [WIDTH HEIGHT [MIN_COLOURS]]       WORK_DIR/NAME.png is a real frame (default 1080 2400 3); NAME may
-                                              be a pattern (home/Pictures/*/BunnyPostcards_*) matching one file
+  files DIR OP [VALUE]            the sorted names of the entries of WORK_DIR/DIR (nothing when it is no folder)
+  png NAME [WIDTH HEIGHT [MIN_COLOURS]]       WORK_DIR/NAME.png is a real frame (default 1080 2400 3); a NAME
+                                  with a '/' or '*' is a path under WORK_DIR that matches exactly one PNG file
   compare A B same|differ Y0 Y1 [...]         bands of rows of two shots (top row 0), as compare_png.py
 PATH: names joined by '.', with [N] for a list index, [TEXT] for the list element whose "path" (or "id",
 "name") is TEXT, or a key that holds dots or slashes: ui[HUD/MenuPlace].active, game.camera[0],
@@ -182,11 +183,10 @@ class Shots:
     def get(self, name):
         if name not in self.cache:
             path = os.path.join(self.work, name + ".png")
-            if any(c in name for c in "*?["):
-                # A picture the game names itself (a saved photo): the pattern must find exactly one.
-                found = glob.glob(path)
+            if "/" in name or "*" in name:
+                found = sorted(glob.glob(os.path.join(self.work, name)))
                 if len(found) != 1:
-                    raise CheckError("expected one picture %s, found %d" % (path, len(found)))
+                    raise CheckError("%d files match %s, expected one" % (len(found), name))
                 path = found[0]
             try:
                 self.cache[name] = decode(path)
@@ -283,6 +283,12 @@ def main(argv):
                 if args[0] not in saves:
                     saves[args[0]] = load_json(save_file(work, args[0]), "save entry " + args[0])
                 problem = value_check(saves[args[0]], args[1:], "save entry " + args[0])
+            elif kind == "files":
+                if not args:
+                    raise CheckError("expected DIR OP [VALUE]")
+                folder = os.path.join(work, args[0])
+                names = sorted(os.listdir(folder)) if os.path.isdir(folder) else Missing("no folder %s" % args[0])
+                problem = value_check({"names": names}, ["names"] + args[1:], "folder " + args[0])
             elif kind == "log":
                 m = re.match(r"log\s+(contains|lacks)\s+(.+)$", text)
                 if not m:

@@ -5,7 +5,8 @@
 #   --no-build  use the existing Debug builds of the game and the data folder tool
 # A scenario folder holds: script.txt (the input script), checks, and optionally recipe (a data folder recipe
 # name; without it the data folder is new, a first start), args (more game options), expected-errors.txt,
-# restart.txt (a second script, played as a new start on the data folder the first run left)
+# restart.txt (a second script, played as a new start on the data folder the first run left; restart2.txt a
+# third, after it), plant/ (files copied into the data folder before the first run)
 # and xinput.sh (synthetic X input beside the game; such a scenario gets a display of its own).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
@@ -97,11 +98,13 @@ run_one() { # name, shared display
   if [ -z "$why" ]; then echo "PASS $name $secs $note" >"$work/result"; else echo "FAIL $name $secs $why $note" >"$work/result"; fi
 }
 
-prepare() { # scenario dir, work dir: a new home folder and data folder (from the recipe, if any)
+prepare() { # scenario dir, work dir: a new home folder and data folder (from the recipe, if any, then plant/)
   rm -rf "$2/data" "$2/home"
   mkdir -p "$2/home"
-  [ -f "$1/recipe" ] || return 0
-  dotnet "$tool" "$(tr -d '[:space:]' <"$1/recipe")" "$2/data" >"$2/recipe.log" 2>&1
+  if [ -f "$1/recipe" ]; then
+    dotnet "$tool" "$(tr -d '[:space:]' <"$1/recipe")" "$2/data" >"$2/recipe.log" 2>&1 || return 1
+  fi
+  if [ -d "$1/plant" ]; then mkdir -p "$2/data" && cp -R "$1/plant/." "$2/data/"; fi
 }
 
 play() { # scenario dir, work dir, display: runs the game (and its X input) and returns the game's exit code
@@ -116,13 +119,16 @@ play() { # scenario dir, work dir, display: runs the game (and its X input) and 
   fi
   wait "$gpid" || rc=$?
   if [ -n "$xpid" ]; then kill "$xpid" 2>/dev/null || true; wait "$xpid" 2>/dev/null || true; fi
-  # A restart: the second script plays a new start of the game on the data folder the first run left.
-  if [ "$rc" -eq 0 ] && [ -f "$dir/restart.txt" ]; then
-    echo "--- restart ---" >>"$work/game.log"
-    game_args "$dir" "$work" restart restart.txt
+  # A restart: the second script plays a new start of the game on the data folder the first run left (and a
+  # third script, restart2.txt, one more after it).
+  local again
+  for again in restart restart2; do
+    [ "$rc" -eq 0 ] && [ -f "$dir/$again.txt" ] || break
+    echo "--- $again ---" >>"$work/game.log"
+    game_args "$dir" "$work" "$again" "$again.txt"
     env -u XDG_DATA_HOME -u XDG_CONFIG_HOME -u XDG_STATE_HOME -u BUNNY_DATA_DIR HOME="$work/home" TZ=UTC DISPLAY=":$display" \
       timeout -k 5 "$limit" dotnet "$app" "${args[@]}" >>"$work/game.log" 2>&1 || rc=$?
-  fi
+  done
   return "$rc"
 }
 

@@ -107,6 +107,19 @@ public class LetterAndAlbumTests
     }
 
     [Fact]
+    public void The_garden_s_mailbox_opens_the_album_too()
+    {
+        using var home = WithHistory();
+        var mailbox = UiTestDriver.Find("Outdoor/MailBox")!.GetComponent<InteractableBuilding.MailBox>()!;
+        mailbox.Interact();
+        home.Wait(0.5f);
+
+        Assert.True(home.Album.GameObject.ActiveSelf);
+        Assert.Equal(2, home.AlbumList().Count);
+        Assert.False(home.WorldInput);
+    }
+
+    [Fact]
     public void A_kept_letter_closes_with_one_tap_over_the_album_which_stays_open()
     {
         using var home = WithHistory();

@@ -10,10 +10,13 @@ using UI.Encyclopedia;
 using UI.GettingRabbitPanel;
 using UI.GiftBox;
 using UI.Letter;
+using UI.MusicUIPanel;
 using UI.RabbitCard;
 using UI.RabbitOverview;
 using UI.SamplePanel;
+using UI.SettingPanel;
 using UI.Shop;
+using UI.TakePicture;
 using UI.Tips;
 
 namespace Scenes;
@@ -47,6 +50,9 @@ public static class HudCatalogue
         BuildingInfoPanelBuilder.Entry,
         EggBuildingPanelBuilder.Entry,
         GettingRabbitPanelBuilder.Entry,
+        MusicUIPanelBuilder.Entry,
+        SettingPanelBuilder.Entry,
+        TakePictureBuilder.Entry,
         // A kept letter opens over the album; the gift box follows the letters.
         IllustratedBookPanelBuilder.Entry,
         LetterPanelBuilder.Entry,

@@ -11,7 +11,7 @@ namespace UI.Album;
 /// The album of kept letters, newest first, rebuilt from the travel history at every opening. An entry reopens
 /// its letter over the album or, after a confirmation, deletes it from the history.
 /// </summary>
-public sealed class IllustratedBookPanel : BaseUIPanel
+public sealed class IllustratedBookPanel : BaseUIPanel, IIllustratedBook
 {
     public const string EntryName = "SingleItemLetter";
 
@@ -50,6 +50,11 @@ public sealed class IllustratedBookPanel : BaseUIPanel
         // The newest letter at the top of the view.
         letterPlace.AnchoredPosition = System.Numerics.Vector2.Zero;
         letterPlace.GameObject.SetActive(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Seams.IllustratedBook.Current, this)) Seams.IllustratedBook.Current = null!;
     }
 
     public void ShowConfirmPanel(SingleItemLetter letter)

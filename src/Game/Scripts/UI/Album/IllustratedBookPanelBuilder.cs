@@ -52,6 +52,8 @@ public static class IllustratedBookPanelBuilder
         scroll.Content = content;
 
         var panel = shade.GameObject.AddComponent<IllustratedBookPanel>();
+        // The garden's mailbox opens the album too.
+        Manager.Seams.IllustratedBook.Current = panel;
         panel.singleItemLetter = EntryTemplate(layout, c.Sprite);
         panel.letterPlace = content;
         panel.scrollRect = scroll;

@@ -492,3 +492,10 @@ UI.update({
     "UI/AlbumDeleteNo": ("保留", "Keep"),
     "UI/GiftBoxTitle": ("旅行的礼物", "Gifts from the journey"),
 })
+
+# The seed picker and the plant combine screen; their growth-time line and empty line are fixed Chinese in the code.
+UI.update({
+    "UI/PlantPickerPlant": ("种植", "Plant"),
+    "UI/PlantCombineTitle": ("植物合成", "Combine plants"),
+    "UI/PlantCombineButton": ("合成", "Combine"),
+})

@@ -40,6 +40,7 @@ public sealed class PreparedDataFolderTests : IDisposable
         { "coco-incubating", "True 0 0 0 False" },
         { "small-objects", "True 0 20 0 False" },
         { "journey-home", "True 0 0 0 False" },
+        { "garden", "True 0 0 0 False" },
     };
 
     [Fact]
@@ -73,6 +74,17 @@ public sealed class PreparedDataFolderTests : IDisposable
         Assert.True(sdk.HasAccount);
         Assert.Empty(_log.Of(LogLevel.Error).Concat(_log.Of(LogLevel.Warning)));
         Assert.Equal(before, Snapshot()); // nothing wiped, set aside or written over
+    }
+
+    [Fact]
+    public void The_garden_folder_holds_two_carrot_seeds_and_no_plot()
+    {
+        DataFolderWriter.Write(Recipes.Find("garden")!, _dir);
+        AppPaths.Configure(_dir);
+        SaveStore.Current = new FileSaveStore(AppPaths.SavesDir);
+        var g = SaveStore.Load(GameDataManager.GameDataKey, new GameData());
+        Assert.Equal(new Dictionary<EmPlant, int> { [EmPlant.Carrot] = 2 }, g.BagData.SeedItemBag);
+        Assert.Empty(g.Land.LandDataMap);
     }
 
     [Fact]

@@ -53,6 +53,8 @@ public static class HudCatalogue
         MusicUIPanelBuilder.Entry,
         SettingPanelBuilder.Entry,
         TakePictureBuilder.Entry,
+        UI.PlantInfoPanel.PlantInfoPanelBuilder.Entry,
+        UI.PlantCombine.PlantCombineBuilder.Entry,
         // A kept letter opens over the album; the gift box follows the letters.
         IllustratedBookPanelBuilder.Entry,
         LetterPanelBuilder.Entry,

@@ -128,6 +128,39 @@ public class GiftBoxTests
     }
 
     [Fact]
+    public void The_closed_box_wiggles_through_its_pictures_and_the_next_visit_wiggles_again()
+    {
+        using var home = new JourneyHome(null, Trip(EmRabbitType.Nova));
+        home.TapGift();
+        home.Wait(3f);
+        home.Click(JourneyHome.LetterButton);
+        var box = UiTestDriver.Find(JourneyHome.BoxButton)!.GetComponent<Image>()!;
+        var shown = new HashSet<string>();
+        for (int i = 0; i < 120; i++)
+        {
+            home.Step();
+            shown.Add(box.Sprite!.Name);
+        }
+        Assert.Equal(new[] { "GiftBoxClosed", "GiftBoxWiggle0", "GiftBoxWiggle1", "GiftBoxWiggle2" }, shown.Order());
+
+        home.Click(JourneyHome.BoxButton);
+        home.Click(JourneyHome.BoxClose);
+        JourneyHome.Return(EmRabbitType.Joey);
+        home.Step();
+        home.TapGift();
+        home.Wait(3f);
+        home.Click(JourneyHome.LetterButton);
+        shown.Clear();
+        for (int i = 0; i < 120; i++)
+        {
+            home.Step();
+            shown.Add(box.Sprite!.Name);
+        }
+        Assert.True(home.Box.frameAnimation!.IsPlaying);
+        Assert.Equal(4, shown.Count);
+    }
+
+    [Fact]
     public void The_closing_callbacks_run_once_and_a_later_visit_runs_none()
     {
         using var home = new JourneyHome(null, Trip(EmRabbitType.Nova));

@@ -23,8 +23,6 @@ public static class Seams
     public static readonly Seam<IPlantPlanet> PlantPlanet = new(new PlantPlanetFromTable());
     /// <summary>The small wobble of a home object (a piece of furniture's default reaction).</summary>
     public static readonly Seam<IObjectWobble> Wobble = new();
-    /// <summary>Picture-by-picture plays on interface images; the engine's frame animator until the scene's own animator is built.</summary>
-    public static readonly Seam<UI.Widgets.IFramePlays> FrameAnimation = new(UI.Widgets.FrameAnimatorPlays.Instance);
 
     // ---- what a rabbit in the home asks of parts that other work builds ----
 

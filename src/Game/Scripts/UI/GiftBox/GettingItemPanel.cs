@@ -32,7 +32,7 @@ public sealed class GettingItemPanel : Behaviour
 
     public ObjectTemplate? singleGetItemIcon;
     public Transform? iconArea;
-    public IFramePlay? frameAnimation;
+    public FrameAnimation? frameAnimation;
     public ScreenParticleEmitter? burstVFX;
     public GameObject? title;
     private List<OnceTravelData> _travelData = new();

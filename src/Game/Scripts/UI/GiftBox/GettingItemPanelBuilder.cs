@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Manager;
 using Scenes;
+using Util;
 
 namespace UI.GiftBox;
 
@@ -30,9 +31,11 @@ public static class GettingItemPanelBuilder
         box.RaycastTarget = true;
         var open = box.GameObject.AddComponent<Button>();
         open.TargetGraphic = box;
-        var frames = b.String("frames").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+        var wiggle = box.GameObject.AddComponent<FrameAnimation>();
+        wiggle.frames = b.String("frames").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Select(key => c.Sprite(key)).OfType<Sprite>().ToList();
-        var wiggle = Seams.FrameAnimation.Current.Attach(box, frames, b.Number("seconds"), true);
+        wiggle.animationDuration = b.Number("seconds");
+        wiggle.loop = true;
 
         var burst = Sparkles.On(LayoutElements.Node("Burst", shade.Transform, layout["Burst"]), layout["Burst"], c.Sprite);
 

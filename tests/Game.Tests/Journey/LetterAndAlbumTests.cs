@@ -178,21 +178,24 @@ public class LetterAndAlbumTests
         Assert.Equal(2, home.AlbumList().Count);
     }
 
-    public enum Access { NeverAsked, Denied, Authorised }
+    public enum Access { NeverAsked, Restricted, Denied, Authorised, AuthorisedButTheWriteFails }
 
     [Theory]
     [InlineData(Access.NeverAsked)]
+    [InlineData(Access.Restricted)]
     [InlineData(Access.Denied)]
     [InlineData(Access.Authorised)]
-    public void The_save_button_asks_first_saves_only_when_allowed_and_never_when_refused(Access access)
+    [InlineData(Access.AuthorisedButTheWriteFails)]
+    public void The_save_button_asks_first_saves_only_when_allowed_and_a_refused_access_or_a_failed_write_shows_no_toast(Access access)
     {
         var folder = Directory.CreateTempSubdirectory("bunny-gallery-").FullName;
         var device = Graphics.Device;
-        Graphics.Device = new PixelDevice();
+        Graphics.Device = new PixelDevice { WriteFails = access == Access.AuthorisedButTheWriteFails };
         Gallery.Folder = folder;
         Gallery.Status = access switch
         {
             Access.NeverAsked => GalleryPermission.NotDetermined,
+            Access.Restricted => GalleryPermission.Restricted,
             Access.Denied => GalleryPermission.Denied,
             _ => GalleryPermission.Authorized,
         };
@@ -217,9 +220,15 @@ public class LetterAndAlbumTests
                     Assert.Contains("Gallery access status: Authorized", asked);
                     Assert.False(toast.ActiveSelf);
                     break;
-                case Access.Denied:
+                case Access.Restricted or Access.Denied:
                     Assert.Empty(files);
                     Assert.DoesNotContain("Request for gallery access finished.", asked);
+                    Assert.False(toast.ActiveSelf);
+                    break;
+                case Access.AuthorisedButTheWriteFails:
+                    Assert.Empty(files);
+                    Assert.Contains(home.Log.Of(Engine.Core.LogLevel.Error), l => l.StartsWith("Save image to gallery failed with error. Error: ", StringComparison.Ordinal));
+                    Assert.DoesNotContain("Save image to gallery finished successfully.", asked);
                     Assert.False(toast.ActiveSelf);
                     break;
                 default:
@@ -291,8 +300,11 @@ public class LetterAndAlbumTests
         public Font LoadFont(string key, string path, int baseSize, IEnumerable<int> codepoints) => new(key);
         public void RenderInto(RenderTexture target, Color clear, Action<IDrawContext> draw) => draw(new RecordingDrawContext());
 
+        public bool WriteFails { get; init; }
+
         public bool SavePng(Texture texture, string path)
         {
+            if (WriteFails) return false;
             var rgba = ReadPixels(texture);
             using var file = File.Create(path);
             file.Write(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A });

@@ -31,6 +31,7 @@ public static class Program
             ("hatching", Hatching.Build),
             ("objects", Objects.Build),
             ("tutorial", TutorialArt.Build),
+            ("journey", Journey.Build),
             ("daynight", DayNight.Build),
         };
         foreach (var (name, run) in steps)

@@ -132,6 +132,7 @@ public class GuideContentTests
         new(nameof(WorkbenchStepStep), 1, nameof(WorkbenchStepStep), "Indoor/WrapMedicineBench"),
         new(nameof(WorkbenchStepStep), 3, nameof(WorkbenchStepStep), "Indoor/WrapMedicineBench"),
         new(nameof(PrepareTravelStep), 1, nameof(WorkbenchStepStep), "Indoor/Joey"),
+        new(nameof(PrepareTravelStep), 6, nameof(WorkbenchStepStep), "Indoor/GiftPlace"),
     };
 
     [Theory]
@@ -147,6 +148,8 @@ public class GuideContentTests
             g.WorkBenchDataMap[EmFurnitureType.WrapMedicine].isBuildingWork = true;
         });
         home.Step(5);
+        // The guide's gift shows at the gift place when the pointer points at it.
+        home.Locator.GetSceneInstance<InteractableBuilding.GiftPlace>()!.SetGiftToTargetGift(PrepareTravelStep.TutorialGift());
         Camera.Main!.Transform.Position = t.Camera == nameof(IntroductionStep) ? IntroductionStep.CameraPosition : WorkbenchStepStep.CameraPosition;
         home.Step();
 

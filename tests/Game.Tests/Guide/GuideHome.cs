@@ -23,11 +23,13 @@ internal sealed class GuideHome : IDisposable
     public const string Talk = "HUD/RabbitTalk";
     private const string Reveal = "HUD/GettingRabbitPanel";
     private const string Popup = "HUD/BuyItemPanel";
+    private const string Letters = "HUD/LetterPanel";
+    private const string Box = "HUD/GettingItemPanel";
 
     private static readonly string[] Controls =
         Scenes.HudBuilder.MenuButtons.Select(b => "HUD/MenuPlace/Buttons/" + b).Append("HUD/SettingPlace/SettingsMenuIcon").ToArray();
 
-    private static readonly string[] HomeObjects = { "Indoor/WrapMedicineBench", "Indoor/Joey", "Indoor/Incubator" };
+    private static readonly string[] HomeObjects = { "Indoor/WrapMedicineBench", "Indoor/Joey", "Indoor/Incubator", "Indoor/GiftPlace" };
 
     public ShippedHome Home { get; private set; }
     /// <summary>Every line the dialogue box showed, in order.</summary>
@@ -241,6 +243,39 @@ internal sealed class GuideHome : IDisposable
         Ui.Wait(PrepareTravelStep.FadeDuration * 2 + PrepareTravelStep.AfterFadeDelay + 0.2f);
         ReadDialogue();
         WaitFor(Pointer<PrepareTravelStep>(6));
+    }
+
+    /// <summary>The pointer at the gift, then the real letters and gift box up to the closing step; the letters read.</summary>
+    public int PlayGift()
+    {
+        TapPointer<PrepareTravelStep>(6);
+        WaitFor(Letters);
+        var letters = Home.Hud.letterPanel!;
+        for (int guard = 0; !letters.IsPostManComplete; guard++)
+        {
+            Assert.True(guard < 600, "the postman never brings the letter");
+            Ui.Step();
+        }
+        while (Shows(Letters))
+        {
+            Tap(Letters);
+            Ui.Wait(0.3f);
+        }
+        int read = letters.Count;
+        WaitFor(Box + "/Box");
+        Ui.Wait(0.5f);
+        Tap(Box + "/Box");
+        Ui.Wait(1f);
+        Tap(Box + "/CloseButton");
+        WaitFor(StepPath<FinalStep>());
+        return read;
+    }
+
+    /// <summary>The closing words; the guide ends with them.</summary>
+    public void PlayFinalStep()
+    {
+        ReadDialogue();
+        Ui.Step();
     }
 
     /// <summary>When the pointer at an entry of the card's list shows, the card is raised with its list.</summary>

@@ -1,7 +1,9 @@
+using ContentTables;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
+using InteractableBuilding;
 using Manager;
 using Manager.SaveManager;
 using RabbitAbout;
@@ -22,6 +24,9 @@ public sealed class PrepareTravelStep : TutorialStep
     public const float AfterFadeDelay = 0.5f;
     /// <summary>Seconds before a pointer at a list of the card shows, so that the list is open by then.</summary>
     public const float PointerDelay = 0.2f;
+    /// <summary>The letter text of the guide's journey.</summary>
+    public const string TutorialTravelKey = "Tutorial";
+    public const string GiftPlaceName = "GiftPlace";
 
     public Image? blocker;
     /// <summary>Explains leaving and preparation time.</summary>
@@ -118,8 +123,23 @@ public sealed class PrepareTravelStep : TutorialStep
     private void Finger6Action()
     {
         finger6?.RemoveButtonClickListener(Finger6Action);
+        // The player reads the letter and opens the gift box.
         SetBlocking(blocker, false);
+        var place = GameObject.Find(GiftPlaceName)?.GetComponent<GiftPlace>();
+        if (place == null)
+        {
+            Log.Error("First-run guide: the home has no gift place");
+            return;
+        }
+        // Also throws away the result Joey's return has just left, so the player reads exactly one letter.
+        place.SetGiftToTargetGift(TutorialGift());
+        place.Interact();
+        CommonUIManager.Instance?.gettingItemPanel?.closeGettingItemPanelActionEvent.AddListener(CompleteState);
     }
+
+    /// <summary>Joey's first journey, the same for every player but for its egg, which is certain; stamped by the game clock.</summary>
+    public static OnceTravelData TutorialGift() => new(EmSouvenir.LaurelDoll, TravelDataInfo.GetRandomEgg(1f), EmPlace.LaurelJoey0,
+        EmPlant.Carrot, TutorialTravelKey, GameClock.Now, EmRabbitType.Joey, EmPlanet.Laurel);
 
     /// <summary>The first entry of the card's item list.</summary>
     private static SingleItemBagIcon? FirstListEntry() => Card?.itemBagPanel?.Entries.FirstOrDefault();

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.UI;
 using Engine.UI.Testing;
 using InteractableBuilding;
 using Manager.SaveManager;
@@ -81,6 +82,11 @@ public class HatchingTests
         Assert.Contains(home.Audio.Posted, p => p.EventName == "Play_sfx_reward_click");
         Assert.Equal(c.Name, WorkAndEggs.TextOf(Panel + "/Middle/Name"));
         Assert.Equal(c.StarsShown, new[] { 1, 2, 3 }.Count(i => WorkAndEggs.Shown($"{Panel}/Middle/Stars/Star{i}")));
+        // However many, the stars stand centred under the name.
+        var stars = new[] { 1, 2, 3 }.Select(i => UiTestDriver.Find($"{Panel}/Middle/Stars/Star{i}")!).Where(g => g.ActiveInHierarchy)
+            .Select(g => ((RectTransform)g.Transform).ScreenRect).ToList();
+        Assert.Equal(((RectTransform)UiTestDriver.Find(Panel + "/Middle/Name")!.Transform).ScreenRect.Center.X,
+            (stars.Min(r => r.XMin) + stars.Max(r => r.XMax)) / 2, 0.5f);
         Assert.Equal(c.FasterWork, WorkAndEggs.Shown(Panel + "/Middle/WorkSpeed"));
         // The back button only once the stars have landed.
         Assert.False(WorkAndEggs.Shown(Panel + "/BackButton"));

@@ -70,6 +70,7 @@ public static class GettingRabbitPanelBuilder
         var s = layout["Stars"];
         var stars = Ui.CreateNode("Stars", middle, s.Size, Point(s));
         float gap = s.Number("gap");
+        panel.starGap = gap;
         var starSprite = c.Sprite(s.SpriteKey);
         Image Star(int i)
         {

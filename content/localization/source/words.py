@@ -392,6 +392,14 @@ UI = {
     "UI/Traveling": ("旅行中", "Travelling"),
 }
 
+# The egg picker's button and the hatching reveal's fixed lines.
+UI.update({
+    "UI/Hatch": ("孵化", "Hatch"),
+    "UI/Hatched": ("孵化成功！", "Hatched!"),
+    "UI/HatchFasterWork": ("工作速度提升啦！", "Works faster now!"),
+    "UI/HatchBack": ("返回", "Back"),
+})
+
 # The achievements panel and the encyclopedia: titles, tab names, the claim button and the reward notice.
 UI.update({
     "UI/AchieveTitle": ("成就", "Achievements"),

@@ -386,7 +386,7 @@ EGGS = {
 UI = {
     "UI/Empty": ("空闲", "Empty"),
     "UI/CompleteIncubation": ("孵化完成", "Ready to hatch!"),
-    "UI/RabbitState": ("当前状态", "Status"),
+    "UI/RabbitState": ("当前状态", "Status:"),
     "UI/Boring": ("休息中", "Resting"),
     "UI/Working": ("工作中", "Working"),
     "UI/Traveling": ("旅行中", "Travelling"),

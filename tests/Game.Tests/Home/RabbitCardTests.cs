@@ -238,6 +238,19 @@ public class RabbitCardTests
         for (int i = 1; i < shown.Count; i++) Assert.True(shown[i].XMin >= shown[i - 1].XMax - 0.5f, $"star {i + 1} at {shown[i]}, star {i} at {shown[i - 1]}");
     }
 
+    [Theory]
+    [InlineData("zh-Hans", "当前状态 休息中")]
+    [InlineData("en", "Status: Resting")]
+    public void The_state_line_reads_as_a_label_and_its_value_in_each_language(string language, string line)
+    {
+        using var home = new ShippedHome(g => g.RabbitData.RabbitDataMap["Nova"] = new RabbitData { lastBoringStartTime = T0 }, T0);
+        Assert.True(Engine.Localization.Localization.SetLanguage(language));
+        home.Step();
+        home.Rabbit(EmRabbitType.Nova).Interact();
+        home.Ui.Wait(0.5f);
+        Assert.Equal(line, CardOf(home).rabbitState!.Content);
+    }
+
     [Fact]
     public void A_vehicle_boost_and_stars_speed_work_up()
     {

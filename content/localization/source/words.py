@@ -386,11 +386,19 @@ EGGS = {
 UI = {
     "UI/Empty": ("空闲", "Empty"),
     "UI/CompleteIncubation": ("孵化完成", "Ready to hatch!"),
-    "UI/RabbitState": ("当前状态", "Status"),
+    "UI/RabbitState": ("当前状态", "Status:"),
     "UI/Boring": ("休息中", "Resting"),
     "UI/Working": ("工作中", "Working"),
     "UI/Traveling": ("旅行中", "Travelling"),
 }
+
+# The egg picker's button and the hatching reveal's fixed lines.
+UI.update({
+    "UI/Hatch": ("孵化", "Hatch"),
+    "UI/Hatched": ("孵化成功！", "Hatched!"),
+    "UI/HatchFasterWork": ("工作速度提升啦！", "Works faster now!"),
+    "UI/HatchBack": ("返回", "Back"),
+})
 
 # The achievements panel and the encyclopedia: titles, tab names, the claim button and the reward notice.
 UI.update({

@@ -1,4 +1,6 @@
 using Engine.Core;
+using Engine.Localization;
+using Engine.UI;
 using Engine.UI.Testing;
 using InteractableBuilding;
 using Manager.SaveManager;
@@ -81,6 +83,11 @@ public class HatchingTests
         Assert.Contains(home.Audio.Posted, p => p.EventName == "Play_sfx_reward_click");
         Assert.Equal(c.Name, WorkAndEggs.TextOf(Panel + "/Middle/Name"));
         Assert.Equal(c.StarsShown, new[] { 1, 2, 3 }.Count(i => WorkAndEggs.Shown($"{Panel}/Middle/Stars/Star{i}")));
+        // However many, the stars stand centred under the name.
+        var stars = new[] { 1, 2, 3 }.Select(i => UiTestDriver.Find($"{Panel}/Middle/Stars/Star{i}")!).Where(g => g.ActiveInHierarchy)
+            .Select(g => ((RectTransform)g.Transform).ScreenRect).ToList();
+        Assert.Equal(((RectTransform)UiTestDriver.Find(Panel + "/Middle/Name")!.Transform).ScreenRect.Center.X,
+            (stars.Min(r => r.XMin) + stars.Max(r => r.XMax)) / 2, 0.5f);
         Assert.Equal(c.FasterWork, WorkAndEggs.Shown(Panel + "/Middle/WorkSpeed"));
         // The back button only once the stars have landed.
         Assert.False(WorkAndEggs.Shown(Panel + "/BackButton"));
@@ -121,4 +128,42 @@ public class HatchingTests
         Assert.Equal(Panel, hit.TopmostPath);
         Assert.False(home.Hud.bagPanel?.IsOpen ?? false);
     }
+    /// <summary>A fixed label of the incubator's panels and what it reads in each language.</summary>
+    public sealed record Label(string Path, string Chinese, string English)
+    {
+        public override string ToString() => Path;
+    }
+
+    public static TheoryData<Label> Labels => new()
+    {
+        new("HUD/EggBuildingPanel/Frame/ActionButton/Label", "孵化", "Hatch"),
+        new(Panel + "/Title", "孵化成功！", "Hatched!"),
+        new(Panel + "/Middle/WorkSpeed", "工作速度提升啦！", "Works faster now!"),
+        new(Panel + "/BackButton/Label", "返回", "Back"),
+    };
+
+    [Theory]
+    [MemberData(nameof(Labels))]
+    public void The_egg_picker_and_the_reveal_speak_the_language_chosen(Label c)
+    {
+        foreach (var (language, expected) in new[] { ("en", c.English), ("zh-Hans", c.Chinese) })
+        {
+            // Joey at one star: the reveal shows the faster-work line; a second egg keeps the picker's button.
+            using var home = FinishedHome(EmEgg.JoeyEgg, 1);
+            home.Live.BagData.EggItemBag["ClinkEgg"] = 1;
+            Assert.True(Localization.SetLanguage(language));
+            Open(home);
+            for (int i = 0; i < 4; i++) Assert.True(home.Ui.Click(Panel + "/Egg").Hit);
+            home.Ui.Wait(2f);
+            if (c.Path.StartsWith("HUD/EggBuildingPanel", StringComparison.Ordinal))
+            {
+                Assert.True(home.Ui.Click(Panel + "/BackButton").Hit);
+                home.TapObject(home.Incubator());
+                home.Settle();
+            }
+            Assert.True(WorkAndEggs.Shown(c.Path), c.Path);
+            Assert.Equal(expected, WorkAndEggs.TextOf(c.Path));
+        }
+    }
 }
+

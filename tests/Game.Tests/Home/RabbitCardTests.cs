@@ -226,6 +226,38 @@ public class RabbitCardTests
         Assert.Equal(3, card.stars.Length);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_stars_shown_stand_centred_under_the_name_whatever_their_number(int stars)
+    {
+        using var home = new ShippedHome(g => g.RabbitData.RabbitDataMap["Nova"] = new RabbitData { starCount = stars, lastBoringStartTime = T0 }, T0);
+        home.Step();
+        home.Rabbit(EmRabbitType.Nova).Interact();
+        home.Ui.Wait(0.5f);
+        var card = CardOf(home);
+        var shown = card.stars.Where(s => s.ActiveSelf).Select(s => ((RectTransform)s.Transform).ScreenRect).ToList();
+        Assert.Equal(stars, shown.Count);
+        float middle = (shown.Min(r => r.XMin) + shown.Max(r => r.XMax)) / 2;
+        Assert.Equal(((RectTransform)card.rabbitNameLocalize!.Transform).ScreenRect.Center.X, middle, 0.5f);
+        // Side by side, none on another.
+        for (int i = 1; i < shown.Count; i++) Assert.True(shown[i].XMin >= shown[i - 1].XMax - 0.5f, $"star {i + 1} at {shown[i]}, star {i} at {shown[i - 1]}");
+    }
+
+    [Theory]
+    [InlineData("zh-Hans", "当前状态 休息中")]
+    [InlineData("en", "Status: Resting")]
+    public void The_state_line_reads_as_a_label_and_its_value_in_each_language(string language, string line)
+    {
+        using var home = new ShippedHome(g => g.RabbitData.RabbitDataMap["Nova"] = new RabbitData { lastBoringStartTime = T0 }, T0);
+        Assert.True(Engine.Localization.Localization.SetLanguage(language));
+        home.Step();
+        home.Rabbit(EmRabbitType.Nova).Interact();
+        home.Ui.Wait(0.5f);
+        Assert.Equal(line, CardOf(home).rabbitState!.Content);
+    }
+
     [Fact]
     public void A_vehicle_boost_and_stars_speed_work_up()
     {

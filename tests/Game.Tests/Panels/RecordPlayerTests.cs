@@ -176,6 +176,38 @@ public class RecordPlayerTests : IDisposable
         Assert.Equal((0, System.Numerics.Vector3.One), (Panel.CurrentCdIndex, Panel.planetImage!.Transform.LocalScale));
     }
 
+    /// <summary>A switch cut short by the close: where it went, whether the record was bought on the way, what plays after.</summary>
+    public sealed record CutShort(string Case, string Arrow, bool Buy, string Plays)
+    {
+        public override string ToString() => Case;
+    }
+
+    public static TheoryData<CutShort> CutShortSwitches => new()
+    {
+        new("to an unlocked record", "PreviousButton", false, Snow),
+        new("to a locked record bought before the arm is back", "NextButton", true, Grass),
+        new("to a locked record left unbought", "NextButton", false, Main),
+    };
+
+    [Theory]
+    [MemberData(nameof(CutShortSwitches))]
+    public void Closing_in_the_middle_of_a_switch_leaves_the_current_music_playing(CutShort c)
+    {
+        Start(record: g =>
+        {
+            g.UserStateData.BGMUnlockList = new() { [Main] = true, [Snow] = true };
+            g.CurrencyDataInfo.bunnyBucks = 100;
+        });
+        Open();
+        _hud.Click(Frame + "Arrows/" + c.Arrow);
+        _hud.Wait(0.3f);
+        if (c.Buy) _hud.Click(Frame + "BuyButton");
+        _hud.Click(Frame + "CloseButton");
+        _hud.Wait(3f);
+        Assert.Equal(c.Plays, GameSettingManager.CurrentBGM);
+        Assert.Equal(c.Plays, SoundEngine.CurrentMusicEvent);
+    }
+
     [Fact]
     public void A_current_music_that_names_no_record_opens_on_the_first_record()
     {

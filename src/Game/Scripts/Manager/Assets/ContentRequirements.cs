@@ -138,8 +138,9 @@ public static class ContentRequirements
     public const string WateringCanRig = "WateringCanRig";
     public const string WateringAnimation = "animation";
 
-    /// <summary>Fixed interface terms the home and the rabbit card show.</summary>
-    private static readonly string[] UiTerms = { "UI/Empty", "UI/CompleteIncubation", "UI/RabbitState" };
+    /// <summary>Fixed interface terms the home, the rabbit card, the egg picker and the hatching reveal show.</summary>
+    private static readonly string[] UiTerms =
+        { "UI/Empty", "UI/CompleteIncubation", "UI/RabbitState", "UI/Hatch", "UI/Hatched", "UI/HatchFasterWork", "UI/HatchBack" };
 
     /// <summary>The shop's and the bag's own labels and pictures.</summary>
     private static readonly string[] ShopAndBagTerms =

@@ -44,7 +44,7 @@ public static class EggBuildingPanelBuilder
         bar.emptyText = SwipeBarBuilder.Line("EmptyText", frame.Transform, layout["EmptyText"]);
         bar.eggIncubationTimeText = SwipeBarBuilder.Detail(frame.Transform, layout, c.Sprite);
         var (button, label) = SwipeBarBuilder.ActionButton(frame.Transform, layout, c.Sprite);
-        label.Content = layout["ActionButton"].Caption;
+        label.GameObject.AddComponent<LocalizedText>().Term = layout["ActionButton"].Caption;
         button.btn!.OnClick.AddListener(panel.StartIncubationEgg);
         bar.swipeBarClickButton = button;
         panel.eggSwipeBar = bar;

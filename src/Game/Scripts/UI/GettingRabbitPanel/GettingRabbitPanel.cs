@@ -8,6 +8,7 @@ using Engine.UI;
 using InteractableBuilding;
 using Manager;
 using Manager.SaveManager;
+using UI.Widgets;
 using Util;
 
 namespace UI.GettingRabbitPanel;
@@ -33,6 +34,8 @@ public sealed class GettingRabbitPanel : Behaviour
     public Image? star1;
     public Image? star2;
     public Image? star3;
+    /// <summary>From one star's centre to the next.</summary>
+    public float starGap;
     public GameObject? backText;
     /// <summary>The reveal's centre: the rabbit, its name and its stars.</summary>
     public GameObject? middlePart;
@@ -90,6 +93,7 @@ public sealed class GettingRabbitPanel : Behaviour
     /// <summary>The first <paramref name="rabbitLevel"/> stars, at most three, all at once.</summary>
     public void ShowStars(int rabbitLevel)
     {
+        StarRow.Centre(Stars.Select(s => (RectTransform)s.Transform).ToList(), Math.Min(rabbitLevel, 3), starGap);
         if (rabbitLevel >= 1 && star1 != null) ShowStar(star1);
         if (rabbitLevel >= 2 && star2 != null) ShowStar(star2);
         if (rabbitLevel >= 3 && star3 != null) ShowStar(star3);

@@ -36,7 +36,7 @@ public static class GettingRabbitPanelBuilder
         var panel = rootRect.GameObject.AddComponent<GettingRabbitPanel>();
 
         var t = layout["Title"];
-        panel.backText = Line("Title", rootRect, t, t.Caption).GameObject;
+        panel.backText = TermLine("Title", rootRect, t).GameObject;
 
         // The egg: its rig's origin (the egg's bottom) sits at the bottom centre of its tap area.
         var e = layout["Egg"];
@@ -70,6 +70,7 @@ public static class GettingRabbitPanelBuilder
         var s = layout["Stars"];
         var stars = Ui.CreateNode("Stars", middle, s.Size, Point(s));
         float gap = s.Number("gap");
+        panel.starGap = gap;
         var starSprite = c.Sprite(s.SpriteKey);
         Image Star(int i)
         {
@@ -83,14 +84,16 @@ public static class GettingRabbitPanelBuilder
         panel.star3 = Star(2);
 
         var w = layout["WorkSpeed"];
-        panel.workSpeed = Line("WorkSpeed", middle, w, w.Caption).GameObject;
+        panel.workSpeed = TermLine("WorkSpeed", middle, w).GameObject;
 
         var k = layout["BackButton"];
-        var back = Ui.CreateButton("BackButton", rootRect, k.Size, k.Caption, panel.HidePanel, Color.White, Point(k), k.Number("fontSize"));
+        var back = Ui.CreateButton("BackButton", rootRect, k.Size, "", panel.HidePanel, Color.White, Point(k), k.Number("fontSize"));
         var backImage = back.GetComponent<Image>()!;
         backImage.Sprite = c.Sprite(k.SpriteKey);
         backImage.Type = ImageType.Sliced;
-        back.GetComponentInChildren<Text>(true)!.Color = k.Colour("ink");
+        var backLabel = back.GetComponentInChildren<Text>(true)!;
+        backLabel.Color = k.Colour("ink");
+        backLabel.GameObject.AddComponent<LocalizedText>().Term = k.Caption;
         panel.backButton = back.GameObject;
 
         back.GameObject.SetActive(false);
@@ -100,6 +103,14 @@ public static class GettingRabbitPanelBuilder
 
     private static Text Line(string name, Transform parent, SceneLayout.Entry e, string text) =>
         Ui.CreateText(name, parent, e.Size, text, e.Number("fontSize"), TextAnchor.MiddleCenter, e.Colour("ink"), Point(e));
+
+    /// <summary>A line showing the entry's term ("text") in the current language.</summary>
+    private static Text TermLine(string name, Transform parent, SceneLayout.Entry e)
+    {
+        var line = Line(name, parent, e, "");
+        line.GameObject.AddComponent<LocalizedText>().Term = e.Caption;
+        return line;
+    }
 
     /// <summary>A burst of particles at the egg: values count, speedMin/Max, lifetime, sizeMin/Max, spread, gravity.</summary>
     private static ScreenParticleEmitter Burst(string name, Transform parent, SceneLayout.Entry e, Func<string, Sprite?> sprite, Func<Vector2> at)

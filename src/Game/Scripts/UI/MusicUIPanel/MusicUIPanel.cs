@@ -18,7 +18,7 @@ namespace UI.MusicUIPanel;
 /// The record player: the player turns through the music records with two arrows; an unlocked record becomes the
 /// background music as soon as it is shown, a locked one shows its price and a buy button, and every switch ends
 /// with the shown record playing as a preview. Sound effects are muted while it is open. Closing it gives back
-/// the current music when a locked record was left showing.
+/// the current music when a locked record was left showing or a switch was cut short.
 /// </summary>
 public sealed class MusicUIPanel : BaseUIPanel
 {
@@ -101,9 +101,12 @@ public sealed class MusicUIPanel : BaseUIPanel
     {
         SoundEngine.PostEvent(SoundEffects.SfxUnmute, RunObject);
         // A switch cut short must not finish after the close: its preview would play a locked record for free,
-        // and the disc and the arm would start moving again on the closed panel.
+        // and the disc and the arm would start moving again on the closed panel. Its record may have become the
+        // current music already (unlocked, or bought on the way), and without the preview the one before it
+        // would keep playing: the current music is started then too.
+        bool previewPending = IsSwitching;
         StopMovements();
-        if (ShownRecord is { } shown && shown.MusicKey != GameSettingManager.CurrentBGM) GameSettingManager.PlayCurrentBGM();
+        if (previewPending || (ShownRecord is { } shown && shown.MusicKey != GameSettingManager.CurrentBGM)) GameSettingManager.PlayCurrentBGM();
         base.HidePanel();
     }
 

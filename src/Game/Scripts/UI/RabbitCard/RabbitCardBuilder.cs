@@ -51,6 +51,7 @@ public static class RabbitCardBuilder
         var starRow = Ui.CreateNode("Stars", top, s.Size, Point(s));
         int count = (int)s.Number("count");
         float spacing = s.Number("spacing");
+        panel.starSpacing = spacing;
         panel.stars = Enumerable.Range(0, count).Select(i =>
         {
             var star = Ui.CreateImage("Star" + (i + 1), starRow, s.Size, Color.White, c.Sprite(s.SpriteKey), new Vector2((i - (count - 1) / 2f) * spacing, 0));

@@ -11,6 +11,7 @@ using Manager;
 using Manager.SaveManager;
 using RabbitAbout;
 using UI.PanelFramework;
+using UI.Widgets;
 using Util;
 
 namespace UI.RabbitCard;
@@ -29,6 +30,8 @@ public sealed class RabbitInformationPanel : BaseUIPanel
     public RectTransform? topPanel;
     public RectTransform? bottomPanel;
     public GameObject[] stars = Array.Empty<GameObject>();
+    /// <summary>From one star's centre to the next.</summary>
+    public float starSpacing;
     public Text? workSpeed;
     public Text? rabbitNameLocalize;
     public Text? rabbitState;
@@ -129,6 +132,7 @@ public sealed class RabbitInformationPanel : BaseUIPanel
         foreach (var star in stars) star.SetActive(false);
         int n = Math.Min(_baseRabbit?.GetStar ?? 0, stars.Length);
         for (int i = 0; i < n; i++) stars[i].SetActive(true);
+        StarRow.Centre(stars.Select(s => (RectTransform)s.Transform).ToList(), n, starSpacing);
     }
 
     public void ShowLuggageItemBagPanel() => ShowItemBagPanel(EmItemType.Luggage);

@@ -106,6 +106,34 @@ public class LetterAndAlbumTests
         Assert.Equal(Localization.GetTranslation("TravelText/Snow2b"), entries[0].travelText!.Content);
     }
 
+    [Theory]
+    [InlineData("zh-Hans")]
+    [InlineData("en")]
+    public void An_album_entry_cuts_a_long_letter_between_lines_never_through_one(string language)
+    {
+        var before = Localization.CurrentLanguage;
+        try
+        {
+            // The longest letter there is, the first journey's.
+            var first = new OnceTravelData(EmSouvenir.LaurelDoll, EmEgg.JoeyEgg, EmPlace.LaurelJoey0, EmPlant.Carrot, "Tutorial",
+                JourneyHome.Morning, EmRabbitType.Joey, EmPlanet.Laurel);
+            using var home = new JourneyHome(g => g.TravelAboutData.historyTravelData.Add(first));
+            Localization.CurrentLanguage = language;
+            OpenAlbum(home);
+
+            var text = Assert.Single(home.AlbumList()).travelText!;
+            float shown = text.RectTransform.Rect.Height, top = 0;
+            foreach (var line in text.GetLayout(text.RectTransform.Rect.Width).Lines)
+            {
+                float bottom = top + line.Height;
+                Assert.True(bottom <= shown + 0.01f || top >= shown - 0.01f,
+                    $"a line from {top} to {bottom} crosses the bottom of the entry's {shown} px text box");
+                top = bottom;
+            }
+        }
+        finally { Localization.CurrentLanguage = before; }
+    }
+
     [Fact]
     public void The_garden_s_mailbox_opens_the_album_too()
     {

@@ -87,7 +87,7 @@ public static class IllustratedBookPanelBuilder
         var frame = LayoutElements.Picture("PlaceFrame", back.Transform, layout["EntryPlaceFrame"], sprite);
         var place = LayoutElements.Node("Place", frame.Transform, layout["EntryPlace"]).GameObject.AddComponent<Image>();
         place.RaycastTarget = false;
-        // A long letter is cut off at the entry's text box.
+        // A long letter is cut off at the entry's text box, which holds whole lines (five), so no line shows halved.
         var clip = LayoutElements.Node("TextClip", back.Transform, layout["EntryText"]);
         clip.GameObject.AddComponent<RectMask>();
         var text = LayoutElements.Label("TravelText", clip, layout["EntryText"], TextAnchor.UpperLeft);

@@ -58,6 +58,51 @@ public class GiftBoxTests
         Assert.Equal(visit.RabbitCoins, home.Saved.CurrencyDataInfo.bunnyBucks);
     }
 
+    private static readonly (EmRabbitType Rabbit, EmPlace Place, EmSouvenir Souvenir, EmEgg Egg, EmPlanet Planet)[] SixReturns =
+    {
+        (EmRabbitType.Nova, EmPlace.Grass1, EmSouvenir.GrassDoll, EmEgg.CocoEgg, EmPlanet.Grass),
+        (EmRabbitType.Joey, EmPlace.Snow1, EmSouvenir.SnowDoll, EmEgg.StarEgg, EmPlanet.Snow),
+        (EmRabbitType.Coco, EmPlace.Laurel1, EmSouvenir.LaurelDoll, EmEgg.JerryEgg, EmPlanet.Laurel),
+        (EmRabbitType.Star, EmPlace.Grass2, EmSouvenir.GrassMusic, EmEgg.ClinkEgg, EmPlanet.Grass),
+        (EmRabbitType.Jerry, EmPlace.Snow2, EmSouvenir.SnowMusic, EmEgg.NovaEgg, EmPlanet.Snow),
+        (EmRabbitType.Clink, EmPlace.Laurel2, EmSouvenir.LaurelMusic, EmEgg.JoeyEgg, EmPlanet.Laurel),
+    };
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void Every_gift_of_a_visit_shows_whole_between_the_title_and_the_close_button_and_the_next_visit_at_full_size(int journeys)
+    {
+        var trips = SixReturns.Take(journeys).Select((r, i) =>
+            Trip(r.Rabbit, r.Place, day: 7 + i, souvenir: r.Souvenir, egg: r.Egg, plant: EmPlant.Carrot, planet: r.Planet)).ToArray();
+        using var home = new JourneyHome(null, trips);
+        home.OpenEverything();
+
+        var entries = Entries(home);
+        Assert.Equal(3 * journeys, entries.Count);
+        var title = ((RectTransform)home.Box.title!.Transform).ScreenRect;
+        var close = ((RectTransform)UiTestDriver.Find(JourneyHome.BoxClose)!.Transform).ScreenRect;
+        foreach (var e in entries)
+        {
+            Assert.True(e.YMin >= close.YMax && e.YMax <= title.YMin && e.XMin >= 0 && e.XMax <= 1080,
+                $"an entry at {e} leaves the room between the title {title} and the close button {close}");
+        }
+
+        // A later, smaller visit is not shrunk by this one.
+        home.Click(JourneyHome.BoxClose);
+        home.Wait(1f);
+        JourneyHome.Return(EmRabbitType.Nova);
+        home.Step();
+        home.OpenEverything();
+        var full = ((GridLayoutGroup)home.Box.iconArea!.GameObject.GetComponent<GridLayoutGroup>()!).CellSize;
+        Assert.All(Entries(home), e => Assert.Equal((full.X, full.Y), (e.Width, e.Height)));
+    }
+
+    private static List<Engine.Rendering.RectF> Entries(JourneyHome home) => home.Box.iconArea!.Children
+        .Where(c => !c.GameObject.IsDestroyed).Select(c => ((RectTransform)c).ScreenRect).ToList();
+
     [Fact]
     public void A_journey_to_no_planet_gives_no_souvenir_and_marks_no_place()
     {

@@ -41,6 +41,8 @@ public sealed class GettingItemPanel : Behaviour
     private bool _isHaveNewSouvenir;
     private bool _duplicatePending;
     private bool _converted;
+    // Where the layout put the gifts' area, before any shrinking.
+    private Vector2? _areaPosition;
     /// <summary>Run once when the box closes, then emptied (the first-run guide adds its step here).</summary>
     public readonly UIEvent closeGettingItemPanelActionEvent = new();
 
@@ -55,6 +57,7 @@ public sealed class GettingItemPanel : Behaviour
         _converted = false;
         _duplicateIcons.Clear();
         if (iconArea != null) CommonUtil.ClearTargetAllChildren(iconArea);
+        FitEntries(0);
         title?.SetActive(false);
 
         _travelData = travelData;
@@ -117,7 +120,25 @@ public sealed class GettingItemPanel : Behaviour
             }
             if (d.place != EmPlace.None) SaveStore.Save(d.place.ToString(), true);
         }
+        FitEntries(iconArea?.Children.Count(c => !c.GameObject.IsDestroyed) ?? 0);
         _isOpenGift = true;
+    }
+
+    /// <summary>
+    /// More gifts than the area's rows hold (four journeys or more) shrink the whole grid, its top edge kept, so that
+    /// every gift shows whole between the title and the close button; fewer show at full size.
+    /// </summary>
+    private void FitEntries(int count)
+    {
+        if (iconArea is not RectTransform area || area.GameObject.GetComponent<GridLayoutGroup>() is not { } grid) return;
+        _areaPosition ??= area.AnchoredPosition;
+        int rows = (count + grid.ConstraintCount - 1) / grid.ConstraintCount;
+        float needed = rows * grid.CellSize.Y + Math.Max(0, rows - 1) * grid.Spacing.Y + grid.Padding.Vertical;
+        float height = area.Rect.Height;
+        float scale = needed > height ? height / needed : 1f;
+        area.LocalScale = new Vector3(scale, scale, 1f);
+        // Scaled about its pivot: moved up by what the top edge lost.
+        area.AnchoredPosition = _areaPosition.Value + new Vector2(0f, (1f - area.Pivot.Y) * height * (1f - scale));
     }
 
     /// <summary>Eggs of the kind the player holds: the one in the incubator, the hatching rabbit's stars and the bag's.</summary>

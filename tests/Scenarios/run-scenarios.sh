@@ -5,6 +5,7 @@
 #   --no-build  use the existing Debug builds of the game and the data folder tool
 # A scenario folder holds: script.txt (the input script), checks, and optionally recipe (a data folder recipe
 # name; without it the data folder is new, a first start), args (more game options), expected-errors.txt,
+# restart.txt (a second script, played as a new start on the data folder the first run left)
 # and xinput.sh (synthetic X input beside the game; such a scenario gets a display of its own).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
@@ -104,15 +105,8 @@ prepare() { # scenario dir, work dir: a new home folder and data folder (from th
 }
 
 play() { # scenario dir, work dir, display: runs the game (and its X input) and returns the game's exit code
-  local dir="$1" work="$2" display="$3" gpid xpid="" rc=0
-  local args=(--data-dir "$work/data" --fixed-step 0.016667 --target-fps 0 --ui-dump "$work/last.json"
-    --screenshot "$work/last.png" --out-dir "$work")
-  [ -f "$dir/script.txt" ] && args+=(--input-script "$dir/script.txt")
-  if [ -f "$dir/args" ]; then
-    local extra
-    read -r -a extra <<<"$(grep -v '^#' "$dir/args" | tr '\n' ' ')"
-    args+=("${extra[@]}")
-  fi
+  local dir="$1" work="$2" display="$3" gpid xpid="" rc=0 args=()
+  game_args "$dir" "$work" last script.txt
   env -u XDG_DATA_HOME -u XDG_CONFIG_HOME -u XDG_STATE_HOME -u BUNNY_DATA_DIR HOME="$work/home" TZ=UTC DISPLAY=":$display" \
     timeout -k 5 "$limit" dotnet "$app" "${args[@]}" >"$work/game.log" 2>&1 &
   gpid=$!
@@ -122,7 +116,27 @@ play() { # scenario dir, work dir, display: runs the game (and its X input) and 
   fi
   wait "$gpid" || rc=$?
   if [ -n "$xpid" ]; then kill "$xpid" 2>/dev/null || true; wait "$xpid" 2>/dev/null || true; fi
+  # A restart: the second script plays a new start of the game on the data folder the first run left.
+  if [ "$rc" -eq 0 ] && [ -f "$dir/restart.txt" ]; then
+    echo "--- restart ---" >>"$work/game.log"
+    game_args "$dir" "$work" restart restart.txt
+    env -u XDG_DATA_HOME -u XDG_CONFIG_HOME -u XDG_STATE_HOME -u BUNNY_DATA_DIR HOME="$work/home" TZ=UTC DISPLAY=":$display" \
+      timeout -k 5 "$limit" dotnet "$app" "${args[@]}" >>"$work/game.log" 2>&1 || rc=$?
+  fi
   return "$rc"
+}
+
+game_args() { # scenario dir, work dir, name of the last dump and shot, script file: sets args
+  local dir="$1" work="$2"
+  args=(--data-dir "$work/data" --fixed-step 0.016667 --target-fps 0 --ui-dump "$work/$3.json"
+    --screenshot "$work/$3.png" --out-dir "$work")
+  [ -f "$dir/$4" ] && args+=(--input-script "$dir/$4")
+  if [ -f "$dir/args" ]; then
+    local extra
+    read -r -a extra <<<"$(grep -v '^#' "$dir/args" | tr '\n' ' ')"
+    args+=("${extra[@]}")
+  fi
+  return 0
 }
 
 run_start=$(date +%s)

@@ -27,6 +27,7 @@ public static class Program
             ("ui", Ui.Build),
             ("home", Home.Build),
             ("shop", ShopArt.Build),
+            ("garden", Garden.Build),
         };
         foreach (var (name, run) in steps)
         {

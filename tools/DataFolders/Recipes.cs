@@ -36,6 +36,13 @@ public static class Recipes
             Collections.Edit),
         new("shop", "after-tutorial", "after the tutorial with 20,000 coins, for a first purchase in the shop",
             c => c.AddCurrency(20_000, 0)),
+        // Unlocked skins have no currency event: the entry is what a purchase leaves in the record.
+        new("furnish", "after-tutorial", "after the tutorial with the carpet Carpets1 unlocked and 10,000 coins",
+            c =>
+            {
+                c.Data.FurnitureData.FurnitureItem[EmFurniture.Carpets1] = true;
+                c.AddCurrency(10_000, 0);
+            }),
         new("full-home", "after-tutorial", "far into the game: six rabbits, a full bag, 200 letters, every furniture unlocked",
             FullHome.Edit),
     };

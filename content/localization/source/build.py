@@ -82,6 +82,8 @@ def main(argv):
     for key, (zh, en, dzh, den) in words.FURNITURE.items():
         add("ShopName/" + key, zh, en)
         add("ShopDesc/" + key, dzh, den)
+    for key, (zh, en) in words.MAGIC_FURNITURE.items():
+        add("ShopName/" + key, zh, en)
 
     for place, (za, ea, zb, eb) in letters.LETTERS.items():
         add("TravelText/" + place + "a", za, ea)

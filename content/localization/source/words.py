@@ -363,6 +363,17 @@ FURNITURE = {
                "A big red Laurel lantern. Switch it on and it feels like a festival."),
 }
 
+# The capsule machine's prizes, by magic furniture kind: (zh name, en name)
+MAGIC_FURNITURE = {
+    "Cat": ("瞌睡猫", "Dozy Cat"),
+    "Scarecrow": ("稻草人与小乌鸦", "Scarecrow and Crow"),
+    "Television": ("复古小电视", "Retro Television"),
+    "LiZi": ("糖炒栗子炉", "Chestnut Roaster"),
+    "Easel": ("魔法画架", "Magic Easel"),
+    "ZhaoCai": ("招财猫", "Lucky Beckoning Cat"),
+    "DuanWu": ("端午龙舟", "Dragon Boat"),
+}
+
 EGGS = {
     "NovaEgg": ("星点蛋", "Starry Egg"),
     "JoeyEgg": ("瞌睡蛋", "Sleepy Egg"),

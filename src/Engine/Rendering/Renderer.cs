@@ -3,10 +3,13 @@ using Engine.Core;
 
 namespace Engine.Rendering;
 
-/// <summary>Named sorting layers; a renderer's layer is drawn in this order, then by its order in layer.</summary>
+/// <summary>
+/// Named sorting layers; a renderer's layer is drawn in this order, then by its order in layer. "SceneUI" lies
+/// above every world layer: home objects that take part in an interface mode (the furnish mode) are raised there.
+/// </summary>
 public static class SortingLayers
 {
-    private static readonly List<string> Names = new() { "Background", "Default", "Foreground", "Effects" };
+    private static readonly List<string> Names = new() { "Background", "Default", "Foreground", "Effects", "SceneUI" };
     public static IReadOnlyList<string> All => Names;
     public static int IndexOf(string name) { int i = Names.IndexOf(name); return i < 0 ? 1 : i; }
     public static void Set(IEnumerable<string> names) { Names.Clear(); Names.AddRange(names); }

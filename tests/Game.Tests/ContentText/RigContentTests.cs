@@ -26,7 +26,8 @@ public class RigContentTests
     {
         var manifest = ContentManifest.Load(ShippedContent.PathOf(ContentPaths.ManifestFileName));
         var required = ShippedContent.Requirements.Where(r => r.Kind == ContentKind.RigAnimation).ToList();
-        Assert.Equal(6 * 10 + 7 * 2, required.Count);
+        // rabbits, magic pieces, the capsule machine's turn, the lucky cat's two touch variants
+        Assert.Equal(6 * 10 + 7 * 2 + 2 + 2, required.Count);
         var missing = required.Where(r =>
         {
             var entry = manifest.assets.Single(a => a.kind == AssetKind.Rig && a.key == r.Key);

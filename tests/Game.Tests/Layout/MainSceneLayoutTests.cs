@@ -10,17 +10,21 @@ public class MainSceneLayoutTests : IDisposable
 {
     private static readonly Texture Pixel = new("t", 1, 1);
     private readonly Func<string, Sprite?> _lookup = MainSceneBuilder.SpriteLookup;
+    private readonly Func<string, Engine.Animation.RigData?> _rigs = Scenes.Home.FurnitureBuilder.RigLookup;
 
     public MainSceneLayoutTests()
     {
         Runtime.Reset();
         ServiceLocator.ResetForTests();
         MainSceneBuilder.SpriteLookup = key => new Sprite(key, Pixel);
+        Scenes.Home.FurnitureBuilder.RigLookup = key => Engine.Animation.RigData.Parse(
+            "{ \"name\": \"" + key + "\", \"bones\": [ { \"name\": \"root\" } ], \"animations\": [ { \"name\": \"Idle\", \"duration\": 1 } ] }");
     }
 
     public void Dispose()
     {
         MainSceneBuilder.SpriteLookup = _lookup;
+        Scenes.Home.FurnitureBuilder.RigLookup = _rigs;
         ServiceLocator.ResetForTests();
         Runtime.Reset();
     }

@@ -28,12 +28,13 @@ public sealed class PreparedDataFolderTests : IDisposable
 
     public static TheoryData<string, string> Expected => new()
     {
-        // recipe, what the record holds: tutorial done, coins, rabbit coins
-        { "after-tutorial", "True 0 0" },
-        { "coins", "True 22500 80" },
-        { "collections", "True 0 0" },
-        { "shop", "True 20000 0" },
-        { "full-home", "True 987654 4321" },
+        // recipe, what the record holds: tutorial done, coins, rabbit coins, skins unlocked, Carpets1 among them
+        { "after-tutorial", "True 0 0 0 False" },
+        { "coins", "True 22500 80 0 False" },
+        { "collections", "True 0 0 9 True" },
+        { "shop", "True 20000 0 0 False" },
+        { "furnish", "True 10000 0 1 True" },
+        { "full-home", "True 987654 4321 31 True" },
     };
 
     [Fact]
@@ -62,7 +63,8 @@ public sealed class PreparedDataFolderTests : IDisposable
         data.Dispose();
 
         var g = data.GameData;
-        Assert.Equal(record, $"{g.UserStateData.isCompleteTutorial} {g.CurrencyDataInfo.star} {g.CurrencyDataInfo.bunnyBucks}");
+        var skins = g.FurnitureData.FurnitureItem.Where(s => s.Value).Select(s => s.Key).ToList();
+        Assert.Equal(record, $"{g.UserStateData.isCompleteTutorial} {g.CurrencyDataInfo.star} {g.CurrencyDataInfo.bunnyBucks} {skins.Count} {skins.Contains(EmFurniture.Carpets1)}");
         Assert.True(sdk.HasAccount);
         Assert.Empty(_log.Of(LogLevel.Error).Concat(_log.Of(LogLevel.Warning)));
         Assert.Equal(before, Snapshot()); // nothing wiped, set aside or written over

@@ -21,6 +21,8 @@ public static class Seams
     public static readonly Seam<IShopItems> ShopItems = new();
     /// <summary>The planet each plant comes from; read from the loaded plant table until the garden sets its own.</summary>
     public static readonly Seam<IPlantPlanet> PlantPlanet = new(new PlantPlanetFromTable());
+    /// <summary>The small wobble of a home object (a piece of furniture's default reaction).</summary>
+    public static readonly Seam<IObjectWobble> Wobble = new();
 }
 
 /// <summary>What the feature managers need of a rabbit object in the home.</summary>
@@ -69,4 +71,11 @@ public interface IPlantPlanet
 {
     /// <summary>The planet of the plant's row; <c>None</c> (logged) when the table has no row for it.</summary>
     EmPlanet GetPlantPlanet(EmPlant plant);
+}
+
+/// <summary>The wobble a home object answers a tap with, when it carries one.</summary>
+public interface IObjectWobble
+{
+    /// <summary>Runs the wobble of the object's own wobble component; nothing when it has none.</summary>
+    void Wobble(GameObject target);
 }

@@ -31,6 +31,9 @@ public static class HudCatalogue
         EncyclopediaUIPanelBuilder.Entry,
         ShopUIPanelBuilder.Entry, BuyItemPanelBuilder.Entry,
         BagPanelBuilder.Entry,
+        UI.FurnishMode.FurnishModeUIPanelBuilder.Entry,
+        UI.LuckyStatue.LuckyStatueUIPanelBuilder.Entry,
+        UI.Twister.TwisterUIPanelBuilder.Entry,
         TipTextBuilder.Entry,
         RabbitActionTipBuilder.Entry,
         RabbitTalkBuilder.Entry);

@@ -29,6 +29,12 @@ public static class MainSceneBuilder
     {
         ["indoor.decor"] = Decorations,
         ["outdoor.decor"] = Decorations,
+        ["indoor.furniture"] = Home.FurnitureBuilder.Slots,
+        ["indoor.magic"] = Home.FurnitureBuilder.Magic,
+        ["outdoor.magic"] = Home.FurnitureBuilder.Magic,
+        ["outdoor.buildings"] = Home.FurnitureBuilder.GardenBuildings,
+        ["indoor.twister"] = Home.FurnitureBuilder.CapsuleMachine,
+        ["indoor.furnishmode"] = Home.FurnitureBuilder.FurnishCatcher,
     };
 
     /// <summary>Sprite lookup used by the builder; a missing sprite leaves its object undrawn.</summary>

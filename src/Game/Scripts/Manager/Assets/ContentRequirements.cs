@@ -49,6 +49,17 @@ public static class ContentRequirements
     /// <summary>Animations every magic-furniture rig plays.</summary>
     public static readonly string[] MagicFurnitureRigAnimations = { "Idle", "Touch" };
 
+    /// <summary>The capsule machine's interface rig and the two animations a turn plays.</summary>
+    public const string CapsuleMachineRig = "CapsuleMachineRig";
+    public static readonly string[] CapsuleMachineRigAnimations = { "Action", "EndOrange" };
+
+    /// <summary>The lucky cat's own touch variants, beside the plain touch.</summary>
+    public static readonly string[] LuckyCatTouchVariants = { "TouchWave", "TouchBow" };
+
+    /// <summary>Pictures the home's furniture, garden buildings and capsule machine show by name.</summary>
+    private static readonly string[] HomeFurnitureSprites =
+        { "GardenHouse", "ChestnutHouse", "PlantCombineHouse", "GardenScarecrow", "HomeWindowRound", "Puff", "CapsuleMachine", "LuckyStatue" };
+
     /// <summary>Sprites the comparison texts and digit pictures name in their markup.</summary>
     private static readonly string[] ComparisonSprites =
         new[] { "positive_to", "negative_to", "nagetive_to" }.Concat(Enumerable.Range(0, 10).Select(d => "n" + d)).ToArray();
@@ -137,6 +148,16 @@ public static class ContentRequirements
             foreach (var anim in MagicFurnitureRigAnimations) Add(ContentKind.RigAnimation, rig, "magic furniture animation", anim);
         }
 
+        // The home's furniture: garden buildings, the capsule machine and its panel, the lucky statue's blessings,
+        // the magic pieces' pictures in the capsule machine and their names.
+        foreach (var key in HomeFurnitureSprites) Add(ContentKind.Sprite, key, "home furniture");
+        foreach (var b in AllMembers<EmBuffStatue>()) Add(ContentKind.Sprite, "Buff" + b, "lucky statue's blessing icon");
+        foreach (var m in Members<EmMagicFurnitureType>()) Add(ContentKind.Sprite, m.ToString(), "capsule machine prize picture");
+        Add(ContentKind.Rig, CapsuleMachineRig, "capsule machine panel");
+        foreach (var anim in CapsuleMachineRigAnimations) Add(ContentKind.RigAnimation, CapsuleMachineRig, "capsule machine turn", anim);
+        foreach (var anim in LuckyCatTouchVariants)
+            Add(ContentKind.RigAnimation, AssetKeys.MagicFurnitureRig(EmMagicFurnitureType.ZhaoCai), "lucky cat touch variant", anim);
+
         Add(ContentKind.ContentTable, ShopItemDataInfo.Key, "shop items", nameof(ShopItemDataInfo));
         Add(ContentKind.ContentTable, CdDataInfo.Key, "music records", nameof(CdDataInfo));
         Add(ContentKind.ContentTable, PlantDataInfo.Key, "plants", nameof(PlantDataInfo));
@@ -207,6 +228,7 @@ public static class ContentRequirements
             Term("ShopName/" + key, "item name");
             Term("ShopDesc/" + key, "item description");
         }
+        foreach (var m in Members<EmMagicFurnitureType>()) Term("ShopName/" + m, "capsule machine prize name");
         foreach (var t in UiTerms) Term(t, "interface");
         // The achievements panel's and the encyclopedia's own labels (a rabbit's nature line may be missing: it shows empty).
         foreach (var t in UI.Achieve.AchieveUIPanelBuilder.Terms) Term(t, "achievements panel");

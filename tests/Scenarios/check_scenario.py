@@ -6,10 +6,14 @@ Usage: check_scenario.py SCENARIO_DIR WORK_DIR EXIT_CODE
 Lines of SCENARIO_DIR/checks (a line starting with '#' is a comment):
   exit N                          the game's exit code (without this line: 0)
   dump NAME PATH OP [VALUE]       a value in WORK_DIR/NAME.json ("last" is the --ui-dump of the last frame)
-  save KEY PATH OP [VALUE]        a value in the save entry KEY of the run's data folder
+  save [FOLDER:]KEY PATH OP [VALUE]   a value in the save entry KEY of a data folder (default "data")
+  same-save KEY FOLDER_A FOLDER_B PATH [PATH...]   each PATH of save entry KEY holds the same in both folders
   log contains TEXT | log lacks TEXT
   png NAME [WIDTH HEIGHT [MIN_COLOURS]]       WORK_DIR/NAME.png is a real frame (default 1080 2400 3)
   compare A B same|differ Y0 Y1 [...]         bands of rows of two shots (top row 0), as compare_png.py
+A shot NAME with a '/' or '*' is a file pattern under WORK_DIR that must match one file
+(home/Pictures/*/*.png: a picture the game saved in the run's home folder).
+Each run of a chain also leaves RUN.after.json ({"exit", "folder", "files"}), read with "dump RUN.after".
 PATH: names joined by '.', with [N] for a list index, [TEXT] for the list element whose "path" (or "id",
 "name") is TEXT, or a key that holds dots or slashes: ui[HUD/MenuPlace].active, game.camera[0],
 world[Indoor/Door].rect[2], CurrencyDataInfo.star. OP: == != < <= > >= contains matches (a regular
@@ -17,6 +21,7 @@ expression), or exists / missing without a VALUE. VALUE: JSON (true, 12.5, "text
 Always checked too: no error line in the log beyond those tolerated by expected-errors.txt (this folder's
 and the scenario's, one extended regular expression per line).
 """
+import glob
 import json
 import os
 import re
@@ -159,8 +164,29 @@ def value_check(doc, args, what):
 
 
 def save_file(work, key):
+    folder = "data"
+    if ":" in key:
+        folder, key = key.split(":", 1)
+        if not re.fullmatch(r"[A-Za-z0-9][A-Za-z0-9_.-]*", folder):
+            raise CheckError("bad folder name %r" % folder)
     enc = "".join(chr(b) if (chr(b).isascii() and (chr(b).isalnum() or chr(b) in "_-")) else "%%%02X" % b for b in key.encode("utf-8"))
-    return os.path.join(work, "data", "saves", enc + ".json")
+    return os.path.join(work, folder, "saves", enc + ".json")
+
+
+def same_save_check(work, saves, args):
+    key, a, b, paths = args[0], args[1], args[2], args[3:]
+    docs = []
+    for folder in (a, b):
+        entry = "%s:%s" % (folder, key)
+        if entry not in saves:
+            saves[entry] = load_json(save_file(work, entry), "save entry %s of folder %s" % (key, folder))
+        docs.append(saves[entry])
+    for path in paths:
+        va, vb = resolve(docs[0], path), resolve(docs[1], path)
+        if isinstance(va, Missing) or isinstance(vb, Missing) or va != vb:
+            return "expected the same at %s of save entry %s in %s and %s, found %s and %s" % (
+                path, key, a, b, show(va), show(vb))
+    return None
 
 
 def load_json(path, what):
@@ -180,6 +206,12 @@ class Shots:
     def get(self, name):
         if name not in self.cache:
             path = os.path.join(self.work, name + ".png")
+            if "/" in name or "*" in name:
+                found = sorted(glob.glob(os.path.join(self.work, name)))
+                if len(found) != 1:
+                    raise CheckError("expected one file matching %s, found %d%s" % (
+                        name, len(found), (": " + ", ".join(os.path.relpath(f, self.work) for f in found)) if found else ""))
+                path = found[0]
             try:
                 self.cache[name] = decode(path)
             except FileNotFoundError:
@@ -275,6 +307,10 @@ def main(argv):
                 if args[0] not in saves:
                     saves[args[0]] = load_json(save_file(work, args[0]), "save entry " + args[0])
                 problem = value_check(saves[args[0]], args[1:], "save entry " + args[0])
+            elif kind == "same-save":
+                if len(args) < 4:
+                    raise CheckError("expected KEY FOLDER_A FOLDER_B PATH [PATH...]")
+                problem = same_save_check(work, saves, args)
             elif kind == "log":
                 m = re.match(r"log\s+(contains|lacks)\s+(.+)$", text)
                 if not m:

@@ -5,8 +5,9 @@
 #   --no-build  use the existing Debug builds of the game and the data folder tool
 # A scenario folder holds: script.txt (the input script), checks, and optionally recipe (a data folder recipe
 # name; without it the data folder is new, a first start), args (more game options), expected-errors.txt,
-# restart.txt (a second script, played as a new start on the data folder the first run left)
-# and xinput.sh (synthetic X input beside the game; such a scenario gets a display of its own).
+# restart.txt (a second script, played as a new start on the data folder the first run left), runs (a chain
+# of runs, one a line: NAME FOLDER SCRIPT [GAME OPTIONS...]), setup.sh (run on each new data folder, DATA and
+# HOME set) and xinput.sh (synthetic X input beside the game; such a scenario gets a display of its own).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
@@ -76,17 +77,42 @@ stop_display() { local f="$out/.x/$1.pid"; [ -f "$f" ] && { kill "$(cat "$f")" 2
 
 run_one() { # name, shared display
   local name="$1" display="$2" dir="$here/$1" work="$out/$1"
-  local start rc=0 why="" own="" note=""
+  local start rc=0 why="" own="" note="" first=1 prepared=" " rname folder script opts
   start=$(date +%s.%N)
   mkdir -p "$work"
+  rm -rf "$work/home"
+  mkdir -p "$work/home"
+  : >"$work/game.log"
   if [ -f "$dir/xinput.sh" ]; then
     own="$(start_display)" || why="no display of its own could be started"
     display="$own"
   fi
-  [ -z "$why" ] && { prepare "$dir" "$work" || why="recipe failed (see recipe.log)"; }
   if [ -z "$why" ]; then
-    play "$dir" "$work" "$display" || rc=$?
-    [ "$rc" -eq 124 ] && why="timed out after $limit s"
+    # The runs one after another; a run that does not end with 0 ends the chain.
+    local runs=() i
+    mapfile -t runs < <(runs_of "$dir")
+    [ ${#runs[@]} -gt 0 ] || why="the runs file lists no run"
+    for ((i = 0; i < ${#runs[@]}; i++)); do
+      read -r rname folder script opts <<<"${runs[$i]}"
+      if ! [[ "$rname" =~ ^[A-Za-z0-9][A-Za-z0-9_.-]*$ && "$folder" =~ ^[A-Za-z0-9][A-Za-z0-9_.-]*$ ]] || { [ "$script" != - ] && [ ! -f "$dir/$script" ]; }; then
+        why="bad line in runs: ${runs[$i]} (NAME FOLDER SCRIPT|- [OPTIONS...], the script in the scenario folder)"
+        break
+      fi
+      if [[ "$prepared" != *" $folder "* ]]; then
+        prepare "$dir" "$work" "$folder" || { why="folder $folder could not be prepared (see prepare-$folder.log)"; break; }
+        prepared+="$folder "
+      fi
+      [ -n "$first" ] || echo "--- $rname ---" >>"$work/game.log"
+      rc=0
+      play "$dir" "$work" "$display" "$rname" "$folder" "$script" "$opts" "$first" || rc=$?
+      python3 "$here/list_folder.py" "$work/$folder" "$folder" "$rc" >"$work/$rname.after.json" || true
+      first=""
+      [ "$rc" -eq 124 ] && { why="run $rname timed out after $limit s"; break; }
+      if [ "$rc" -ne 0 ]; then
+        [ $((i + 1)) -lt ${#runs[@]} ] && note="(the chain stopped after run $rname, exit $rc)"
+        break
+      fi
+    done
     if [ -z "$why" ] && ! python3 "$here/check_scenario.py" "$dir" "$work" "$rc" >"$work/checks.log" 2>&1; then
       why="checks failed"
     fi
@@ -97,46 +123,52 @@ run_one() { # name, shared display
   if [ -z "$why" ]; then echo "PASS $name $secs $note" >"$work/result"; else echo "FAIL $name $secs $why $note" >"$work/result"; fi
 }
 
-prepare() { # scenario dir, work dir: a new home folder and data folder (from the recipe, if any)
-  rm -rf "$2/data" "$2/home"
-  mkdir -p "$2/home"
-  [ -f "$1/recipe" ] || return 0
-  dotnet "$tool" "$(tr -d '[:space:]' <"$1/recipe")" "$2/data" >"$2/recipe.log" 2>&1
+# The runs of a scenario, one a line: NAME FOLDER SCRIPT [GAME OPTIONS...] (SCRIPT "-": none, the real mouse
+# drives the game). Without a runs file: "last data script.txt", then "restart data restart.txt" when the folder has a restart.txt.
+runs_of() {
+  if [ -f "$1/runs" ]; then
+    grep -v -E '^[[:space:]]*(#|$)' "$1/runs" || true
+    return 0
+  fi
+  if [ -f "$1/script.txt" ]; then echo "last data script.txt"; else echo "last data -"; fi
+  [ -f "$1/restart.txt" ] && echo "restart data restart.txt"
+  return 0
 }
 
-play() { # scenario dir, work dir, display: runs the game (and its X input) and returns the game's exit code
-  local dir="$1" work="$2" display="$3" gpid xpid="" rc=0 args=()
-  game_args "$dir" "$work" last script.txt
+prepare() { # scenario dir, work dir, folder: a new data folder (from the recipe, if any), then setup.sh
+  local log="$2/prepare-$3.log"
+  rm -rf "${2:?}/$3"
+  : >"$log"
+  if [ -f "$1/recipe" ]; then
+    TZ=UTC dotnet "$tool" "$(tr -d '[:space:]' <"$1/recipe")" "$2/$3" >>"$log" 2>&1 || return 1
+  fi
+  if [ -f "$1/setup.sh" ]; then
+    DATA="$2/$3" HOME="$2/home" bash "$1/setup.sh" >>"$log" 2>&1 || return 1
+  fi
+  return 0
+}
+
+play() { # scenario dir, work dir, display, run name, folder, script, options, first run: returns the game's exit code
+  local dir="$1" work="$2" display="$3" gpid xpid="" rc=0 extra=()
+  local args=(--data-dir "$work/$5" --fixed-step 0.016667 --target-fps 0 --ui-dump "$work/$4.json"
+    --screenshot "$work/$4.png" --out-dir "$work")
+  [ "$6" = - ] || args+=(--input-script "$dir/$6")
+  if [ -f "$dir/args" ]; then
+    read -r -a extra <<<"$(grep -v '^#' "$dir/args" | tr '\n' ' ')"
+    args+=("${extra[@]}")
+  fi
+  read -r -a extra <<<"$7"
+  args+=("${extra[@]}")
   env -u XDG_DATA_HOME -u XDG_CONFIG_HOME -u XDG_STATE_HOME -u BUNNY_DATA_DIR HOME="$work/home" TZ=UTC DISPLAY=":$display" \
-    timeout -k 5 "$limit" dotnet "$app" "${args[@]}" >"$work/game.log" 2>&1 &
+    timeout -k 5 "$limit" dotnet "$app" "${args[@]}" </dev/null >>"$work/game.log" 2>&1 &
   gpid=$!
-  if [ -f "$dir/xinput.sh" ]; then
+  if [ -n "$8" ] && [ -f "$dir/xinput.sh" ]; then
     DISPLAY=":$display" GAME_LOG="$work/game.log" WORK="$work" bash "$dir/xinput.sh" >"$work/xinput.log" 2>&1 &
     xpid=$!
   fi
   wait "$gpid" || rc=$?
   if [ -n "$xpid" ]; then kill "$xpid" 2>/dev/null || true; wait "$xpid" 2>/dev/null || true; fi
-  # A restart: the second script plays a new start of the game on the data folder the first run left.
-  if [ "$rc" -eq 0 ] && [ -f "$dir/restart.txt" ]; then
-    echo "--- restart ---" >>"$work/game.log"
-    game_args "$dir" "$work" restart restart.txt
-    env -u XDG_DATA_HOME -u XDG_CONFIG_HOME -u XDG_STATE_HOME -u BUNNY_DATA_DIR HOME="$work/home" TZ=UTC DISPLAY=":$display" \
-      timeout -k 5 "$limit" dotnet "$app" "${args[@]}" >>"$work/game.log" 2>&1 || rc=$?
-  fi
   return "$rc"
-}
-
-game_args() { # scenario dir, work dir, name of the last dump and shot, script file: sets args
-  local dir="$1" work="$2"
-  args=(--data-dir "$work/data" --fixed-step 0.016667 --target-fps 0 --ui-dump "$work/$3.json"
-    --screenshot "$work/$3.png" --out-dir "$work")
-  [ -f "$dir/$4" ] && args+=(--input-script "$dir/$4")
-  if [ -f "$dir/args" ]; then
-    local extra
-    read -r -a extra <<<"$(grep -v '^#' "$dir/args" | tr '\n' ' ')"
-    args+=("${extra[@]}")
-  fi
-  return 0
 }
 
 run_start=$(date +%s)

@@ -28,22 +28,38 @@ public static class Recipes
 {
     public static readonly IReadOnlyList<Recipe> All = new Recipe[]
     {
-        new("after-tutorial", null, "the tutorial completed, signed in",
+        new("fresh", null, "a new player, signed in: the first-run guide starts",
+            _ => { }),
+        new("tutorial-done", null, "the tutorial flag set and nothing else: an empty home, no coins",
             c => c.UserState.IsCompleteTutorial = true),
-        new("coins", "after-tutorial", "after the tutorial with 22,500 coins and 80 rabbit coins",
+        new("after-tutorial", null, "as the first-run guide leaves a player: Joey, 11,500 coins, one letter with its souvenir, seed and egg",
+            GameLoops.AfterTutorial),
+        new("coins", "tutorial-done", "after the tutorial with 22,500 coins and 80 rabbit coins",
             c => c.AddCurrency(22_500, 80)),
-        new("collections", "after-tutorial", "ten achievements unlocked, no stage reward claimed, Joey and Nova with three stars, two Grass souvenirs, nine furniture variants",
+        new("collections", "tutorial-done", "ten achievements unlocked, no stage reward claimed, Joey and Nova with three stars, two Grass souvenirs, nine furniture variants",
             Collections.Edit),
-        new("shop", "after-tutorial", "after the tutorial with 20,000 coins, for a first purchase in the shop",
+        new("shop", "tutorial-done", "after the tutorial with 20,000 coins, for a first purchase in the shop",
             c => c.AddCurrency(20_000, 0)),
         // Unlocked skins have no currency event: the entry is what a purchase leaves in the record.
-        new("furnish", "after-tutorial", "after the tutorial with the carpet Carpets1 unlocked and 10,000 coins",
+        new("furnish", "tutorial-done", "after the tutorial with the carpet Carpets1 unlocked and 10,000 coins",
             c =>
             {
                 c.Data.FurnitureData.FurnitureItem[EmFurniture.Carpets1] = true;
                 c.AddCurrency(10_000, 0);
             }),
-        new("full-home", "after-tutorial", "far into the game: six rabbits, a full bag, 200 letters, every furniture unlocked",
+        new("eggs", "after-tutorial", "three Joey eggs and a Nova egg in the bag beside Joey with one star",
+            GameLoops.Eggs),
+        new("capsule-new", "after-tutorial", "11,500 coins for a turn of the capsule machine, no magic furniture yet",
+            _ => { }),
+        new("capsule-owned", "after-tutorial", "11,500 coins and every piece of magic furniture the capsule machine gives",
+            GameLoops.CapsuleOwned),
+        new("music", "after-tutorial", "50 rabbit coins for the record player",
+            c => c.AddCurrency(0, 50)),
+        new("journey", "after-tutorial", "a vehicle (VehiclesDoor) and a luggage (LuggageBard) in the bag for Joey",
+            GameLoops.Journey),
+        new("absence", "after-tutorial", "left at 2026-03-01 10:00: Joey working, Coco travelling, a star egg incubating, a watered and a sown plot, the shop stocked that day",
+            GameLoops.Absence),
+        new("full-home", "tutorial-done", "far into the game: six rabbits, a full bag, 200 letters, every furniture unlocked",
             FullHome.Edit),
     };
 

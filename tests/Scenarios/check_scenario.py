@@ -17,7 +17,7 @@ Each run of a chain also leaves RUN.after.json ({"exit", "folder", "files"}), re
 PATH: names joined by '.', with [N] for a list index, [TEXT] for the list element whose "path" (or "id",
 "name") is TEXT, or a key that holds dots or slashes: ui[HUD/MenuPlace].active, game.camera[0],
 world[Indoor/Door].rect[2], CurrencyDataInfo.star. OP: == != < <= > >= contains matches (a regular
-expression), or exists / missing without a VALUE. VALUE: JSON (true, 12.5, "text", null) or a bare word.
+expression), !contains, !matches (a value that does not), or exists / missing without a VALUE. VALUE: JSON (true, 12.5, "text", null) or a bare word.
 Always checked too: no error line in the log beyond those tolerated by expected-errors.txt (this folder's
 and the scenario's, one extended regular expression per line).
 """
@@ -31,7 +31,7 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from check_png import decode  # noqa: E402
 from compare_png import changed_fraction  # noqa: E402
 
-OPS = ("==", "!=", "<=", ">=", "<", ">", "contains", "matches", "exists", "missing")
+OPS = ("==", "!=", "<=", ">=", "<", ">", "contains", "!contains", "matches", "!matches", "exists", "missing")
 
 
 class CheckError(Exception):
@@ -117,6 +117,8 @@ def parse_value(text):
 
 
 def compare(found, op, want):
+    if op in ("!contains", "!matches"):
+        return not isinstance(found, Missing) and not compare(found, op[1:], want)
     if op == "exists":
         return not isinstance(found, Missing)
     if op == "missing":

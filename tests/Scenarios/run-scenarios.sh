@@ -139,8 +139,12 @@ prepare() { # scenario dir, work dir, folder: a new data folder (from the recipe
   local log="$2/prepare-$3.log"
   rm -rf "${2:?}/$3"
   : >"$log"
+  local recipe=""
   if [ -f "$1/recipe" ]; then
-    TZ=UTC dotnet "$tool" "$(tr -d '[:space:]' <"$1/recipe")" "$2/$3" >>"$log" 2>&1 || return 1
+    # One recipe for every folder, or lines "FOLDER RECIPE".
+    recipe="$(awk -v f="$3" 'NF == 1 && !/^#/ { one = $1 } NF == 2 && $1 == f { mine = $2 } END { print (mine != "" ? mine : one) }' "$1/recipe")"
+    [ -n "$recipe" ] || { echo "no recipe for folder $3 in $1/recipe" >>"$log"; return 1; }
+    TZ=UTC dotnet "$tool" "$recipe" "$2/$3" >>"$log" 2>&1 || return 1
   fi
   if [ -f "$1/setup.sh" ]; then
     DATA="$2/$3" HOME="$2/home" bash "$1/setup.sh" >>"$log" 2>&1 || return 1

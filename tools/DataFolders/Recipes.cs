@@ -61,7 +61,33 @@ public static class Recipes
             GameLoops.Absence),
         new("full-home", "tutorial-done", "far into the game: six rabbits, a full bag, 200 letters, every furniture unlocked",
             FullHome.Edit),
+        new("rabbits", "after-tutorial", "Nova with lines to speak, Joey, Coco equipped and ready since the scenarios' clock start; a luggage and a vehicle in the bag",
+            RabbitsAtHome),
     };
+
+    /// <summary>
+    /// The scenarios' test clock starts at 2025-03-01T08:00:00+08:00 and the game runs with TZ=UTC, so its wall
+    /// clock then reads midnight; stamps are kept as wall-clock readings whatever zone writes them.
+    /// </summary>
+    public static readonly DateTime ScenarioClockStart = new(2025, 3, 1, 0, 0, 0, DateTimeKind.Local);
+
+    private static void RabbitsAtHome(RecipeContext c)
+    {
+        var rabbits = new RabbitModel();
+        foreach (var kind in new[] { EmRabbitType.Nova, EmRabbitType.Joey, EmRabbitType.Coco }) rabbits.GetRabbit(kind);
+        var nova = rabbits.GetRabbitData(EmRabbitType.Nova)!;
+        nova.isRabbitNeedTalk = true;
+        nova.talkList = new List<string> { "你好呀！我是糯米。", "今天也要开开心心的！" };
+        var coco = rabbits.GetRabbitData(EmRabbitType.Coco)!;
+        coco.luggageItemKey = "LuggageHat";
+        coco.vehiclesItemKey = "VehiclesCar";
+        coco.finishTravelConditionTime = ScenarioClockStart;
+        coco.randomStayHomeTime = 10;
+        coco.randomTravelTime = 300;
+        foreach (var r in new[] { nova, rabbits.GetRabbitData(EmRabbitType.Joey)!, coco }) r.lastBoringStartTime = ScenarioClockStart;
+        c.Data.BagData.LuggageItemBag["LuggageNet"] = 1;
+        c.Data.BagData.VehiclesItemBag["VehiclesRocket"] = 1;
+    }
 
     public static Recipe? Find(string name) => All.FirstOrDefault(r => r.Name == name);
 

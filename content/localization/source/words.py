@@ -429,3 +429,12 @@ UI.update({
     "UI/BagSeeds": ("种子", "Seeds"),
     "UI/BagPlants": ("植物", "Plants"),
 })
+
+# The rabbit card and the rabbit overview.
+RABBIT_PANELS = {
+    "UI/RabbitOverviewTitle": ("我的兔子", "My Rabbits"),
+    "UI/RabbitCardLuggage": ("行李", "Luggage"),
+    "UI/RabbitCardVehicles": ("交通工具", "Vehicle"),
+    "UI/RabbitCardTakeOff": ("卸下", "Take off"),
+}
+UI.update(RABBIT_PANELS)

@@ -43,6 +43,7 @@ public sealed class PreparedDataFolderTests : IDisposable
         { "shop", "True 20000 0 0 False" },
         { "furnish", "True 10000 0 1 True" },
         { "full-home", "True 987654 4321 31 True" },
+        { "rabbits", "True 0 0 0 False" },
     };
 
     [Fact]

@@ -5,7 +5,7 @@ using Manager.SaveManager.Model;
 namespace Manager;
 
 /// <summary>Owned rabbits: gaining rabbits and stars, placing them in the home, finding their records and objects.</summary>
-public class RabbitManager : IManager
+public partial class RabbitManager : IManager
 {
     private RabbitModel _rabbitModel = new();
     /// <summary>Rabbit objects in the home, by rabbit member name, in the order they were placed.</summary>

@@ -23,6 +23,19 @@ public static class Seams
     public static readonly Seam<IPlantPlanet> PlantPlanet = new(new PlantPlanetFromTable());
     /// <summary>The small wobble of a home object (a piece of furniture's default reaction).</summary>
     public static readonly Seam<IObjectWobble> Wobble = new();
+
+    // ---- what a rabbit in the home asks of parts that other work builds ----
+
+    /// <summary>
+    /// Bench seam: the work bench of a kind, as a rabbit reaches it (the component registered under the kind in
+    /// <see cref="ServiceLocator.Buildings"/>, implementing <see cref="IRabbitWorkBench"/>); null while no bench of
+    /// the kind is registered, and a working rabbit then logs an error and goes idle.
+    /// </summary>
+    public static IRabbitWorkBench? WorkBench(EmFurnitureType kind) =>
+        ServiceLocator.Instance is { } locator && locator.Buildings.TryGetValue(kind, out var bench) ? bench as IRabbitWorkBench : null;
+
+    // Gift receiver seam: a rabbit back from a journey hands its gift over by dispatching RabbitTakeGiftEvent on
+    // the bus; the gift place subscribes to it. While nothing subscribes, the rabbit keeps its items and stays away.
 }
 
 /// <summary>What the feature managers need of a rabbit object in the home.</summary>
@@ -78,4 +91,14 @@ public interface IObjectWobble
 {
     /// <summary>Runs the wobble of the object's own wobble component; nothing when it has none.</summary>
     void Wobble(GameObject target);
+}
+
+/// <summary>What a rabbit asks of the work bench it works at.</summary>
+public interface IRabbitWorkBench
+{
+    /// <summary>Work ends: the bench sends its rabbit idle, then forgets it.</summary>
+    void StopWorking();
+
+    /// <summary>A rabbit saved as working here is restored: the work done while away is credited, then work resumes or ends.</summary>
+    void RecoverRabbitToWorkPlace(RabbitAbout.BaseRabbit rabbit);
 }

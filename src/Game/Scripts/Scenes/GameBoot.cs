@@ -44,6 +44,7 @@ public static class GameBoot
     {
         Engine.Audio.SoundEngine.BankFolder = Path.Combine(ContentPaths.Root, "sound");
         LoadTexts();
+        Home.RabbitTemplates.Register();
         var settings = new PlatformSettingsSource(args);
         PlatformSdk = new DesktopPlatformSdk(DesktopPlatformSettings.Load(settings));
         GameSDKManager.Configure(PlatformSdk, PlatformCredentials.Load(settings));

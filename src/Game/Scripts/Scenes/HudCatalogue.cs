@@ -4,6 +4,8 @@ using UI.Bag;
 using UI.Currency;
 using UI.Dialogue;
 using UI.Encyclopedia;
+using UI.RabbitCard;
+using UI.RabbitOverview;
 using UI.SamplePanel;
 using UI.Shop;
 using UI.Tips;
@@ -34,6 +36,8 @@ public static class HudCatalogue
         UI.FurnishMode.FurnishModeUIPanelBuilder.Entry,
         UI.LuckyStatue.LuckyStatueUIPanelBuilder.Entry,
         UI.Twister.TwisterUIPanelBuilder.Entry,
+        RabbitOverviewBuilder.Entry,
+        RabbitCardBuilder.Entry,
         TipTextBuilder.Entry,
         RabbitActionTipBuilder.Entry,
         RabbitTalkBuilder.Entry);

@@ -35,6 +35,7 @@ public static class MainSceneBuilder
         ["outdoor.buildings"] = Home.FurnitureBuilder.GardenBuildings,
         ["indoor.twister"] = Home.FurnitureBuilder.CapsuleMachine,
         ["indoor.furnishmode"] = Home.FurnitureBuilder.FurnishCatcher,
+        ["indoor.rabbits"] = Home.RabbitsBuilder.Build,
     };
 
     /// <summary>Sprite lookup used by the builder; a missing sprite leaves its object undrawn.</summary>

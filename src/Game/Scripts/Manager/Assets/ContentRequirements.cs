@@ -64,6 +64,14 @@ public static class ContentRequirements
     private static readonly string[] ComparisonSprites =
         new[] { "positive_to", "negative_to", "nagetive_to" }.Concat(Enumerable.Range(0, 10).Select(d => "n" + d)).ToArray();
 
+    /// <summary>Pictures of the home's rabbits: the talk bubble, and the rabbit card's and overview's slots, stars and state icons.</summary>
+    public static readonly string[] RabbitSprites =
+        { "TalkBubble", "StateBoring", "StateWork", "StateTravel", "EmptySlot", "StarFilled", "SuitCase", "UISlotSelected", "UISlotUnselected" };
+
+    /// <summary>Terms of the rabbit card's slots and button and of the rabbit overview's title.</summary>
+    public static readonly string[] RabbitPanelTerms =
+        { "UI/RabbitOverviewTitle", "UI/RabbitCardLuggage", "UI/RabbitCardVehicles", "UI/RabbitCardTakeOff" };
+
     /// <summary>Fixed interface terms the home and the rabbit card show.</summary>
     private static readonly string[] UiTerms = { "UI/Empty", "UI/CompleteIncubation", "UI/RabbitState" };
 
@@ -131,6 +139,8 @@ public static class ContentRequirements
         // Inline pictures of the comparison and digit markup (<sprite name=...>).
         foreach (var key in ComparisonSprites) Add(ContentKind.Sprite, key, "rich-text sprite tag");
         foreach (var key in ShopAndBagSprites) Add(ContentKind.Sprite, key, "shop and bag panels");
+
+        foreach (var key in RabbitSprites) Add(ContentKind.Sprite, key, "rabbits in the home, their card and overview");
 
         foreach (var r in Members<EmRabbitType>()) Add(ContentKind.Template, AssetKeys.RabbitTemplate(r), "rabbit object (TemplateDictionary)");
         Add(ContentKind.Template, AssetManager.TutorialKey, "tutorial template (by key)");
@@ -234,6 +244,7 @@ public static class ContentRequirements
         foreach (var t in UI.Achieve.AchieveUIPanelBuilder.Terms) Term(t, "achievements panel");
         foreach (var t in UI.Encyclopedia.EncyclopediaUIPanelBuilder.Terms) Term(t, "encyclopedia");
         foreach (var t in ShopAndBagTerms) Term(t, "shop and bag panels");
+        foreach (var t in RabbitPanelTerms) Term(t, "rabbit card and overview");
         foreach (var state in Enum.GetNames<EmRabbitState>()) Term("UI/" + state, "rabbit state");
         if (stories != null)
             foreach (var row in stories.rabbitStoryList)

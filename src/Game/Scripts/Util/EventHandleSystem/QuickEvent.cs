@@ -47,6 +47,9 @@ public static class QuickEvent
 
     internal static bool HasEntry<T>() => _delegateDict != null && _delegateDict.ContainsKey(typeof(T));
 
+    /// <summary>Whether a dispatch of <typeparamref name="T"/> would reach at least one handler.</summary>
+    public static bool HasListeners<T>() => HasEntry<T>();
+
     /// <summary>Drops every subscription; for tests.</summary>
     internal static void Reset() => _delegateDict = null;
 }

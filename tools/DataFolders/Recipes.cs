@@ -61,7 +61,7 @@ public static class Recipes
             GameLoops.Absence),
         new("full-home", "tutorial-done", "far into the game: six rabbits, a full bag, 200 letters, every furniture unlocked",
             FullHome.Edit),
-        new("rabbits", "after-tutorial", "Nova with lines to speak, Joey, Coco equipped and ready since the scenarios' clock start; a luggage and a vehicle in the bag",
+        new("rabbits", "tutorial-done", "Nova with lines to speak, Joey, Coco equipped and ready since the scenarios' clock start; a luggage and a vehicle in the bag",
             RabbitsAtHome),
     };
 

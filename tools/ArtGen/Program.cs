@@ -28,6 +28,7 @@ public static class Program
             ("home", Home.Build),
             ("shop", ShopArt.Build),
             ("garden", Garden.Build),
+            ("hatching", Hatching.Build),
         };
         foreach (var (name, run) in steps)
         {

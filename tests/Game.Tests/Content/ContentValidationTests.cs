@@ -73,6 +73,13 @@ public class ContentValidationTests
                     var byName = rigs.Assets.ToDictionary(a => a.Name, a => a.Asset);
                     return (null, r => !byName.TryGetValue(r.Key, out var rig) || rig.FindAnimation(r.Detail) != null);
                 }
+            case ContentKind.RigSkin:
+                {
+                    var rigs = new ContentAssetSystem(Root).LoadAssetsAsync<Engine.Animation.RigData>("Rig").GetAwaiter().GetResult();
+                    if (rigs.Assets.Count == 0) return ("no rig files are in this branch yet (they come with the rigs)", _ => true);
+                    var byName = rigs.Assets.ToDictionary(a => a.Name, a => a.Asset);
+                    return (null, r => byName.TryGetValue(r.Key, out var rig) && rig.FindSkin(r.Detail) != null);
+                }
             case ContentKind.ContentTable:
                 {
                     var tables = Tables();

@@ -102,6 +102,8 @@ public class RabbitJourneyTests
     public void A_working_rabbit_without_its_bench_logs_an_error_and_sits_down()
     {
         using var home = new ShippedHome(g => g.RabbitData.RabbitDataMap["Coco"] = Working(EmFurnitureType.KneadDough, T0), T0.AddHours(1));
+        // A home whose bench of that kind is gone.
+        home.Locator.Buildings.Remove(EmFurnitureType.KneadDough);
         home.Step();
         Assert.Equal(EmRabbitState.Boring, home.RecordOf(EmRabbitType.Coco).rabbitState);
         Assert.NotNull(home.IdlePlaces.PlaceOf(home.Rabbit(EmRabbitType.Coco)));

@@ -44,7 +44,7 @@ public class RabbitOverviewTests
         Assert.True(PanelOf(home).GameObject.ActiveSelf);
         Assert.False(home.Hud.menuPlace!.ActiveSelf);
         Assert.Equal(6, slots.Count);
-        Assert.Equal(new[] { "瞌睡(休息中)", "可可(休息中)", "", "", "", "" }, slots.Select(s => s.rabbitName!.Content));
+        Assert.Equal(new[] { "瞌睡(休息中)", "可可(工作中)", "", "", "", "" }, slots.Select(s => s.rabbitName!.Content));
         Assert.Equal(new[] { true, true, false, false, false, false }, slots.Select(s => s.rigGraphic!.GameObject.ActiveSelf));
         Assert.Equal(new[] { false, false, true, true, true, true }, slots.Select(s => s.emptySprite!.ActiveSelf));
         Assert.Equal("StateBoring", slots[0].rabbitState!.Sprite!.Name);

@@ -66,7 +66,7 @@ public class MainSceneLayoutTests : IDisposable
     [Theory]
     [InlineData("The group decides the area, not the name", $$"""{ "indoor.decor": { "OutdoorLamp": {{Picture}} } }""", "OutdoorLamp", "Indoor", null)]
     [InlineData("Outdoor pictures", $$"""{ "outdoor.decor": { "Swing": {{Picture}} } }""", "Swing", "Outdoor", null)]
-    [InlineData("A kind nothing builds yet", $$"""{ "indoor.benches": { "Bench": {{Picture}} } }""", "Bench", null, "Main scene: nothing builds the layout group 'indoor.benches'")]
+    [InlineData("A kind nothing builds yet", $$"""{ "indoor.aquarium": { "Tank": {{Picture}} } }""", "Tank", null, "Main scene: nothing builds the layout group 'indoor.aquarium'")]
     [InlineData("An area the home does not have", $$"""{ "attic.decor": { "Chest": {{Picture}} } }""", "Chest", null, "Main scene: nothing builds the layout group 'attic.decor'")]
     [InlineData("A group of no area", $$"""{ "garden": { "Tree": {{Picture}} } }""", "Tree", null, "Main scene: nothing builds the layout group 'garden'")]
     public void A_group_is_built_under_its_area_or_logged(string why, string groups, string obj, string? parent, string? warning)

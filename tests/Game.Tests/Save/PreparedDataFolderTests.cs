@@ -44,6 +44,8 @@ public sealed class PreparedDataFolderTests : IDisposable
         { "furnish", "True 10000 0 1 True" },
         { "full-home", "True 987654 4321 31 True" },
         { "rabbits", "True 0 0 0 False" },
+        { "work-and-eggs", "True 0 0 0 False" },
+        { "coco-incubating", "True 0 0 0 False" },
     };
 
     [Fact]

@@ -1,9 +1,12 @@
 using UI;
 using UI.Achieve;
 using UI.Bag;
+using UI.BuildingInfoPanel;
 using UI.Currency;
 using UI.Dialogue;
+using UI.EggBuildingPanel;
 using UI.Encyclopedia;
+using UI.GettingRabbitPanel;
 using UI.RabbitCard;
 using UI.RabbitOverview;
 using UI.SamplePanel;
@@ -38,6 +41,9 @@ public static class HudCatalogue
         UI.Twister.TwisterUIPanelBuilder.Entry,
         RabbitOverviewBuilder.Entry,
         RabbitCardBuilder.Entry,
+        BuildingInfoPanelBuilder.Entry,
+        EggBuildingPanelBuilder.Entry,
+        GettingRabbitPanelBuilder.Entry,
         TipTextBuilder.Entry,
         RabbitActionTipBuilder.Entry,
         RabbitTalkBuilder.Entry);

@@ -36,6 +36,8 @@ public static class MainSceneBuilder
         ["indoor.twister"] = Home.FurnitureBuilder.CapsuleMachine,
         ["indoor.furnishmode"] = Home.FurnitureBuilder.FurnishCatcher,
         ["indoor.rabbits"] = Home.RabbitsBuilder.Build,
+        ["indoor.benches"] = Home.BenchesBuilder.Build,
+        ["indoor.incubator"] = Home.IncubatorBuilder.Build,
     };
 
     /// <summary>Sprite lookup used by the builder; a missing sprite leaves its object undrawn.</summary>

@@ -19,6 +19,8 @@ public enum ContentKind
     Rig,
     /// <summary>An animation of a rig: <see cref="ContentRequirement.Key"/> is the rig, <see cref="ContentRequirement.Detail"/> the animation.</summary>
     RigAnimation,
+    /// <summary>A skin of a rig: <see cref="ContentRequirement.Key"/> is the rig, <see cref="ContentRequirement.Detail"/> the skin.</summary>
+    RigSkin,
     /// <summary>A content table or prize pool under its catalogue key; <see cref="ContentRequirement.Detail"/> is its class.</summary>
     ContentTable,
     /// <summary>A localisation term.</summary>
@@ -59,6 +61,25 @@ public static class ContentRequirements
     /// <summary>Pictures the home's furniture, garden buildings and capsule machine show by name.</summary>
     private static readonly string[] HomeFurnitureSprites =
         { "GardenHouse", "ChestnutHouse", "PlantCombineHouse", "GardenScarecrow", "HomeWindowRound", "Puff", "CapsuleMachine", "LuckyStatue" };
+    /// <summary>The work benches' rigs by kind: each rests on "Idle"; the two that strike play "Action".</summary>
+    public static readonly (EmFurnitureType Kind, string Rig, string[] Animations)[] BenchRigs =
+    {
+        (EmFurnitureType.WrapMedicine, "WrapMedicineBenchRig", new[] { "Idle", "Action" }),
+        (EmFurnitureType.ChopTree, "ChopTreeBenchRig", new[] { "Idle", "Action" }),
+        (EmFurnitureType.KneadDough, "KneadDoughBenchRig", new[] { "Idle" }),
+    };
+
+    /// <summary>The egg's rig (incubator and hatching reveal): one skin per rabbit kind and these animations.</summary>
+    public const string EggRig = "EggRig";
+    public static readonly string[] EggRigAnimations = { "Incubating", "IncubationComplete", "Click1", "Click2", "Click3", "Broken" };
+    public const string IncubatorRig = "IncubatorRig";
+
+    /// <summary>Pictures the benches, the incubator, its pickers and the hatching reveal show.</summary>
+    private static readonly string[] WorkAndEggSprites =
+    {
+        "CanGetResourcesIcon", "ToastBack", "StarFilled", "UISlotSelected", "UISlotUnselected", "UIButtonGo", "UITick",
+        "UIPanelFrame", "UIPanelInner", "UICloseButton", "HatchBackdrop", "EggTapChip", "HatchSparkle",
+    };
 
     /// <summary>Sprites the comparison texts and digit pictures name in their markup.</summary>
     private static readonly string[] ComparisonSprites =
@@ -167,6 +188,17 @@ public static class ContentRequirements
         foreach (var anim in CapsuleMachineRigAnimations) Add(ContentKind.RigAnimation, CapsuleMachineRig, "capsule machine turn", anim);
         foreach (var anim in LuckyCatTouchVariants)
             Add(ContentKind.RigAnimation, AssetKeys.MagicFurnitureRig(EmMagicFurnitureType.ZhaoCai), "lucky cat touch variant", anim);
+        foreach (var (_, rig, animations) in BenchRigs)
+        {
+            Add(ContentKind.Rig, rig, "work bench");
+            foreach (var anim in animations) Add(ContentKind.RigAnimation, rig, "work bench animation", anim);
+        }
+        Add(ContentKind.Rig, IncubatorRig, "the incubator's body");
+        Add(ContentKind.RigAnimation, IncubatorRig, "the incubator's warmth", "Idle");
+        Add(ContentKind.Rig, EggRig, "the incubator's egg and the hatching reveal");
+        foreach (var anim in EggRigAnimations) Add(ContentKind.RigAnimation, EggRig, "egg animation", anim);
+        foreach (var r in Members<EmRabbitType>()) Add(ContentKind.RigSkin, EggRig, "egg skin of a rabbit kind", r.ToString());
+        foreach (var key in WorkAndEggSprites) Add(ContentKind.Sprite, key, "benches, incubator, pickers and hatching reveal");
 
         Add(ContentKind.ContentTable, ShopItemDataInfo.Key, "shop items", nameof(ShopItemDataInfo));
         Add(ContentKind.ContentTable, CdDataInfo.Key, "music records", nameof(CdDataInfo));

@@ -63,9 +63,9 @@ public static class Recipes
             FullHome.Edit),
         new("rabbits", "tutorial-done", "Nova with lines to speak, Joey, Coco equipped and ready since the scenarios' clock start; a luggage and a vehicle in the bag",
             RabbitsAtHome),
-        new("work-and-eggs", "after-tutorial", "Nova saved working at WrapMedicine, her last resource 61.5 work intervals before the scenarios' clock start; a CocoEgg in the bag",
+        new("work-and-eggs", "tutorial-done", "Nova saved working at WrapMedicine, her last resource 61.5 work intervals before the scenarios' clock start; a CocoEgg in the bag",
             WorkAndEggs.NovaAtWork),
-        new("coco-incubating", "after-tutorial", "a CocoEgg in the incubator since the scenarios' clock start",
+        new("coco-incubating", "tutorial-done", "a CocoEgg in the incubator since the scenarios' clock start",
             WorkAndEggs.CocoIncubating),
     };
 

@@ -25,7 +25,7 @@ public static class GameLoops
         joey.currentFavor = 10;
         c.AddCurrency(11_500, 0);
 
-        var gift = new OnceTravelData(EmSouvenir.LaurelDoll, EmEgg.CocoEgg, EmPlace.LaurelJoey0, EmPlant.Carrot, "Tutorial",
+        var gift = new OnceTravelData(EmSouvenir.LaurelDoll, EmEgg.JoeyEgg, EmPlace.LaurelJoey0, EmPlant.Carrot, "Tutorial",
             Start.AddMinutes(-30), EmRabbitType.Joey, EmPlanet.Laurel);
         new TravelAboutModel().AddTravelData(gift);
         new TravelAboutModel().GetSouvenir(gift.souvenir);
@@ -36,10 +36,10 @@ public static class GameLoops
         SaveStore.Save(EmFurniture.Carpets2.ToString(), true);
     }
 
-    /// <summary>Three Joey eggs and a Nova egg in the bag, beside Joey with one star.</summary>
+    /// <summary>Three Joey eggs (the first journey's and two more) and a Nova egg in the bag, beside Joey with one star.</summary>
     public static void Eggs(RecipeContext c)
     {
-        new BagModel().GetEgg(EmEgg.JoeyEgg, 3);
+        new BagModel().GetEgg(EmEgg.JoeyEgg, 2);
         new BagModel().GetEgg(EmEgg.NovaEgg, 1);
     }
 

@@ -5,7 +5,7 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// The frame drawn at the size it is seen: straight into the window's letterbox (the world through a target of
 /// that size while a world effect is on), or on demand once at the reference size into a target of its own
-/// (<see cref="RenderFullFrame"/>). A frame that meets on-demand textures without pixels has them brought in
+/// (<see cref="RenderFullFrame"/>, or the world alone with <see cref="RenderFullWorld"/>). A frame that meets on-demand textures without pixels has them brought in
 /// (decoded on all cores together) and is drawn again, so nothing shows half-loaded.
 /// </summary>
 public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
@@ -27,21 +27,25 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         var (_, _, w, h) = box.Area;
         for (int pass = 0; pass < 2; pass++)
         {
-            Render((clear, draw) => _device.RenderIntoWindow(box, clear, draw), Math.Max(1, w), Math.Max(1, h), box.Scale, wrap, ref _world);
+            Render((clear, draw) => _device.RenderIntoWindow(box, clear, draw), Math.Max(1, w), Math.Max(1, h), box.Scale, wrap, ref _world, false);
             if (!_device.Loader.CompleteMisses()) break;
         }
     }
 
-    public RenderTexture RenderFullFrame()
+    public RenderTexture RenderFullFrame() => RenderFull("full-frame", worldOnly: false);
+
+    public RenderTexture RenderFullWorld() => RenderFull("full-world", worldOnly: true);
+
+    private RenderTexture RenderFull(string key, bool worldOnly)
     {
         int w = Graphics.ReferenceWidth, h = Graphics.ReferenceHeight;
-        var target = _device.CreateRenderTexture("full-frame", w, h);
+        var target = _device.CreateRenderTexture(key, w, h);
         RenderTexture? world = null;
         try
         {
             for (int pass = 0; pass < 2; pass++)
             {
-                Render((clear, draw) => _device.RenderInto(target, clear, draw), w, h, 1f, null, ref world);
+                Render((clear, draw) => _device.RenderInto(target, clear, draw), w, h, 1f, null, ref world, worldOnly);
                 if (!_device.Loader.CompleteMisses()) break;
             }
         }
@@ -51,13 +55,13 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 
     /// <summary>One pass of the pipeline into a surface whose frame is <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     private void Render(Action<Color, Action<IDrawContext>> into, int width, int height, float scale,
-        Func<IDrawContext, IDrawContext>? wrap, ref RenderTexture? world)
+        Func<IDrawContext, IDrawContext>? wrap, ref RenderTexture? world, bool worldOnly)
     {
         Action<IDrawContext> Wrapped(Action<IDrawContext> draw) => wrap == null ? draw : ctx => draw(wrap(ctx));
         var clear = RenderPipeline.ClearColor;
         if (!WorldPostEffects.Active || !_post.Valid)
         {
-            into(clear, Wrapped(RenderPipeline.Render));
+            into(clear, Wrapped(worldOnly ? RenderPipeline.RenderWorld : RenderPipeline.Render));
             return;
         }
         if (world is { } old && (old.Width != width || old.Height != height)) { _device.Release(old); world = null; }
@@ -68,6 +72,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         into(clear, ctx =>
         {
             _post.Apply(target, ctx, Graphics.ReferenceWidth, Graphics.ReferenceHeight);
+            if (worldOnly) return;
             Wrapped(DebugLines.Render)(ctx);
             Wrapped(RenderPipeline.RenderOverlays)(ctx);
         });

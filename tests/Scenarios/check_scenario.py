@@ -9,7 +9,9 @@ Lines of SCENARIO_DIR/checks (a line starting with '#' is a comment):
   save [FOLDER:]KEY PATH OP [VALUE]   a value in the save entry KEY of a data folder (default "data")
   same-save KEY FOLDER_A FOLDER_B PATH [PATH...]   each PATH of save entry KEY holds the same in both folders
   log contains TEXT | log lacks TEXT
-  png NAME [WIDTH HEIGHT [MIN_COLOURS]]       WORK_DIR/NAME.png is a real frame (default 1080 2400 3)
+  files DIR OP [VALUE]            the sorted names of the entries of WORK_DIR/DIR (nothing when it is no folder)
+  png NAME [WIDTH HEIGHT [MIN_COLOURS]]       WORK_DIR/NAME.png is a real frame (default 1080 2400 3); a NAME
+                                  with a '/' or '*' is a path under WORK_DIR that matches exactly one PNG file
   compare A B same|differ Y0 Y1 [...]         bands of rows of two shots (top row 0), as compare_png.py
 A shot NAME with a '/' or '*' is a file pattern under WORK_DIR that must match one file
 (home/Pictures/*/*.png: a picture the game saved in the run's home folder).
@@ -313,6 +315,12 @@ def main(argv):
                 if len(args) < 4:
                     raise CheckError("expected KEY FOLDER_A FOLDER_B PATH [PATH...]")
                 problem = same_save_check(work, saves, args)
+            elif kind == "files":
+                if not args:
+                    raise CheckError("expected DIR OP [VALUE]")
+                folder = os.path.join(work, args[0])
+                names = sorted(os.listdir(folder)) if os.path.isdir(folder) else Missing("no folder %s" % args[0])
+                problem = value_check({"names": names}, ["names"] + args[1:], "folder " + args[0])
             elif kind == "log":
                 m = re.match(r"log\s+(contains|lacks)\s+(.+)$", text)
                 if not m:

@@ -5,9 +5,10 @@
 #   --no-build  use the existing Debug builds of the game and the data folder tool
 # A scenario folder holds: script.txt (the input script), checks, and optionally recipe (a data folder recipe
 # name; without it the data folder is new, a first start), args (more game options), expected-errors.txt,
-# restart.txt (a second script, played as a new start on the data folder the first run left), runs (a chain
-# of runs, one a line: NAME FOLDER SCRIPT [GAME OPTIONS...]), setup.sh (run on each new data folder, DATA and
-# HOME set) and xinput.sh (synthetic X input beside the game; such a scenario gets a display of its own).
+# restart.txt (a second script, played as a new start on the data folder the first run left; restart2.txt a
+# third, after it), plant/ (files copied into each data folder before its first run), runs (a chain of runs,
+# one a line: NAME FOLDER SCRIPT [GAME OPTIONS...]) and xinput.sh (synthetic X input beside the game; such a
+# scenario gets a display of its own).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
@@ -124,7 +125,8 @@ run_one() { # name, shared display
 }
 
 # The runs of a scenario, one a line: NAME FOLDER SCRIPT [GAME OPTIONS...] (SCRIPT "-": none, the real mouse
-# drives the game). Without a runs file: "last data script.txt", then "restart data restart.txt" when the folder has a restart.txt.
+# drives the game). Without a runs file: "last data script.txt", then "restart data restart.txt" when the folder has a
+# restart.txt (and "restart2 data restart2.txt" after it).
 runs_of() {
   if [ -f "$1/runs" ]; then
     grep -v -E '^[[:space:]]*(#|$)' "$1/runs" || true
@@ -132,10 +134,11 @@ runs_of() {
   fi
   if [ -f "$1/script.txt" ]; then echo "last data script.txt"; else echo "last data -"; fi
   [ -f "$1/restart.txt" ] && echo "restart data restart.txt"
+  [ -f "$1/restart.txt" ] && [ -f "$1/restart2.txt" ] && echo "restart2 data restart2.txt"
   return 0
 }
 
-prepare() { # scenario dir, work dir, folder: a new data folder (from the recipe, if any), then setup.sh
+prepare() { # scenario dir, work dir, folder: a new data folder (from the recipe, if any, then plant/)
   local log="$2/prepare-$3.log"
   rm -rf "${2:?}/$3"
   : >"$log"
@@ -146,9 +149,7 @@ prepare() { # scenario dir, work dir, folder: a new data folder (from the recipe
     [ -n "$recipe" ] || { echo "no recipe for folder $3 in $1/recipe" >>"$log"; return 1; }
     TZ=UTC dotnet "$tool" "$recipe" "$2/$3" >>"$log" 2>&1 || return 1
   fi
-  if [ -f "$1/setup.sh" ]; then
-    DATA="$2/$3" HOME="$2/home" bash "$1/setup.sh" >>"$log" 2>&1 || return 1
-  fi
+  if [ -d "$1/plant" ]; then mkdir -p "$2/$3" && cp -R "$1/plant/." "$2/$3/"; fi
   return 0
 }
 

@@ -28,7 +28,7 @@ public static class Places
         var avatars = Rabbits.Kinds.ToDictionary(k => k.Name, k =>
         {
             var rig = Rabbits.MakeRig(k);
-            using var head = rig.Compose(p => p.Name is not ("Body" or "ArmLeft" or "ArmRight" or "LegLeft" or "LegRight" or "Tail" or "EyesClosed"));
+            using var head = rig.Compose(p => p.Name is not ("Body" or "ArmLeft" or "ArmRight" or "LegLeft" or "LegRight" or "Tail" or "EyesClosed") && !Rabbits.PropParts.Contains(p.Name));
             return Fit(head, 96, 96, 0.02f);
         });
         string[] planets = { "Angola", "Grass", "Laurel", "Snake", "Snow" };

@@ -29,6 +29,7 @@ public static class Program
             ("shop", ShopArt.Build),
             ("garden", Garden.Build),
             ("hatching", Hatching.Build),
+            ("objects", Objects.Build),
         };
         foreach (var (name, run) in steps)
         {

@@ -29,10 +29,10 @@ public static class Rabbits
         {
             var rig = MakeRig(k);
             rig.Write($"{k.Name}: front-facing set-up pose; root at the feet, between them");
-            using (var fig = rig.Compose())
+            using (var fig = rig.Compose(p => !PropParts.Contains(p.Name)))
             using (var crop = Crop(fig, Pad(OpaqueBounds(fig), 6, fig)))
                 Out.Sprite(crop, k.Name + "Figure", "rabbits", 0.5f, 0.02f);
-            using (var head = rig.Compose(p => p.Name is not ("Body" or "ArmLeft" or "ArmRight" or "LegLeft" or "LegRight" or "Tail" or "EyesClosed")))
+            using (var head = rig.Compose(p => p.Name is not ("Body" or "ArmLeft" or "ArmRight" or "LegLeft" or "LegRight" or "Tail" or "EyesClosed") && !PropParts.Contains(p.Name)))
             using (var av = Fit(head, 320, 320, 0.05f))
                 Out.Sprite(av, k.Name + "Avatar", "rabbits");
         }
@@ -45,12 +45,13 @@ public static class Rabbits
     public static void DrawFigure(SKCanvas c, Kind k)
     {
         var rig = MakeRig(k);
-        foreach (var p in rig.Parts.Where(p => p.Name != "EyesClosed").OrderBy(p => p.Z)) p.Draw(c);
+        foreach (var p in rig.Parts.Where(p => p.Name != "EyesClosed" && !PropParts.Contains(p.Name)).OrderBy(p => p.Z)) p.Draw(c);
     }
 
     public static Rig MakeRig(Kind k)
     {
-        var rig = new Rig(k.Name + RigSuffix, 900, 1000, 450, 960);
+        // Tall enough for the idle-place props, which reach below the feet.
+        var rig = new Rig(k.Name + RigSuffix, 900, 1300, 450, 960);
         var fur = k.Fur;
         var line = Dark(fur, 0.68f);
         float sw = 5;
@@ -280,6 +281,25 @@ public static class Rabbits
                 });
                 break;
         }
+        AddProps(rig);
         return rig;
+    }
+
+    /// <summary>Parts that are no part of the rabbit itself: the idle places' props, shown only while it sits there.</summary>
+    public static readonly string[] PropParts = { "PropChair", "PropSeesaw" };
+
+    /// <summary>Scale of the props in rig pixels, so that they match the home's chair and seat at the rabbit's size.</summary>
+    const float PropScale = 1.25f;
+    /// <summary>The sitting body's underside, in the props' scaled pixels above the feet.</summary>
+    const float SeatTop = -36f / PropScale;
+
+    /// <summary>
+    /// The chair and the rocking seat as rig parts behind the rabbit (the home hides its own while a rabbit sits):
+    /// the seat's top is where the sitting body rests, so the prop moves with the rabbit as it sits and rocks.
+    /// </summary>
+    static void AddProps(Rig rig)
+    {
+        rig.Add("PropChair", null, -2, 0, 0, c => { c.Save(); c.Scale(PropScale); Objects.DrawChair(c, 0, SeatTop + 198); c.Restore(); });
+        rig.Add("PropSeesaw", null, -1, 0, 0, c => { c.Save(); c.Scale(PropScale); Objects.DrawRockerSeat(c, 0, SeatTop + 140); c.Restore(); });
     }
 }

@@ -61,6 +61,13 @@ public static class Recipes
             GameLoops.Absence),
         new("full-home", "tutorial-done", "far into the game: six rabbits, a full bag, 200 letters, every furniture unlocked",
             FullHome.Edit),
+        new("small-objects", "tutorial-done", "after the tutorial with 20 rabbit coins (fewer than a record costs), music at 80 and effects at 60",
+            c =>
+            {
+                c.AddCurrency(0, 20);
+                c.UserState.VolumeBgm = 80;
+                c.UserState.VolumeSfx = 60;
+            }),
         new("rabbits", "tutorial-done", "Nova with lines to speak, Joey, Coco equipped and ready since the scenarios' clock start; a luggage and a vehicle in the bag",
             RabbitsAtHome),
         new("work-and-eggs", "tutorial-done", "Nova saved working at WrapMedicine, her last resource 61.5 work intervals before the scenarios' clock start; a CocoEgg in the bag",

@@ -28,6 +28,9 @@ rigs.Add(Recipes.LiZi(new Rig(art, "LiZi")));
 rigs.Add(Recipes.Easel(new Rig(art, "Easel")));
 rigs.Add(Recipes.ZhaoCai(new Rig(art, "ZhaoCai")));
 rigs.Add(Recipes.DuanWu(new Rig(art, "DuanWu")));
+rigs.Add(ObjectRecipes.Seesaw(new Rig(art, "SeesawRig")));
+rigs.Add(ObjectRecipes.AngolaDoll(new Rig(art, "AngolaDollRig")));
+rigs.Add(ObjectRecipes.LaurelDoll(new Rig(art, "LaurelDollRig")));
 
 foreach (var rig in rigs)
 {

@@ -18,6 +18,8 @@ public static class Recipes
     public static Rig Rabbit(Rig r)
     {
         r.Group("Eyes", "EyesOpen", "EyesClosed");
+        // The idle places' props: shown only in the animations of their place (the home hides its own meanwhile).
+        r.HiddenAtSetup("PropChair").HiddenAtSetup("PropSeesaw");
 
         var idle = r.Animation("Idle", 2.4);
         idle.Breathe("Body", 2.4, 0.03).Bob("Head", 2.4, 4).Sway("EarLeft", 2.4, 4).Sway("EarRight", 2.4, 4, 1, 0.25)
@@ -47,10 +49,11 @@ public static class Recipes
         // Idle places.
         var rock = r.Animation("YaoYaoYi", 2.4);
         Sit(rock, 2.4);
-        rock.Sway("root", 2.4, 6).Sway("Head", 2.4, 3, 1, 0.2).Sway("EarLeft", 2.4, 6, 1, 0.3).Sway("EarRight", 2.4, 6, 1, 0.3)
+        rock.Attach("PropSeesaw", 0, "PropSeesaw").Sway("root", 2.4, 6).Sway("Head", 2.4, 3, 1, 0.2).Sway("EarLeft", 2.4, 6, 1, 0.3).Sway("EarRight", 2.4, 6, 1, 0.3)
             .Attach("Eyes", 0, "EyesClosed").Attach("Eyes", 1.1, "EyesOpen").Attach("Eyes", 1.5, "EyesClosed");
         var chair = r.Animation("Chair", 2.0);
         Sit(chair, 2.0);
+        chair.Attach("PropChair", 0, "PropChair");
         chair.Sway("LegLeft", 2.0, 14).Sway("LegRight", 2.0, 14, 1, 0.5).Breathe("Body", 2.0, 0.03).Bob("Head", 2.0, 3, 2);
         Blink(chair, 1.2);
         var table = r.Animation("Table", 1.6);

@@ -430,6 +430,51 @@ UI.update({
     "UI/BagPlants": ("植物", "Plants"),
 })
 
+# The record player, the settings and the credits.
+UI.update({
+    "UI/RecordPlayer": ("唱片机", "Record Player"),
+    "UI/Settings": ("设置", "Settings"),
+    "UI/Language": ("语言", "Language"),
+    "UI/Haptic": ("振动反馈", "Haptics"),
+    "UI/SoundEffects": ("音效", "Sound effects"),
+    "UI/Music": ("音乐", "Music"),
+    "UI/Credits": ("制作信息", "Credits"),
+    "UI/ResetGame": ("重置游戏", "Reset game"),
+    "UI/ResetConfirm": ("确定要重置游戏吗？\n所有进度都会被删除，\n游戏随后关闭。",
+                        "Reset the game?\nAll progress will be deleted\nand the game will close."),
+    "UI/Confirm": ("确定", "Reset"),
+    "UI/Cancel": ("取消", "Cancel"),
+    "UI/CreditsText": (
+        "兔子明信片\n"
+        "一款温馨的放置收集游戏，使用 C# 与 .NET 10 编写。\n"
+        "画面、骨骼动画、音乐与音效均由游戏自带的生成程序制作。\n"
+        "\n"
+        "字体\n"
+        "Noto Sans：SIL 开放字体许可证 1.1\n"
+        "Droid Sans Fallback：Apache 许可证 2.0\n"
+        "\n"
+        "程序库\n"
+        ".NET 运行时与类库：MIT 许可证\n"
+        "raylib：zlib/libpng 许可证\n"
+        "Raylib-cs：zlib 许可证\n"
+        "SkiaSharp（美术生成工具）：MIT 许可证\n"
+        "xUnit（测试）：Apache 许可证 2.0",
+        "Bunny Postcards\n"
+        "A cosy idle and collection game, written in C# on .NET 10.\n"
+        "Pictures, rigs, music and sounds are made by the game's own generators.\n"
+        "\n"
+        "Fonts\n"
+        "Noto Sans: SIL Open Font License 1.1\n"
+        "Droid Sans Fallback: Apache License 2.0\n"
+        "\n"
+        "Libraries\n"
+        ".NET runtime and libraries: MIT License\n"
+        "raylib: zlib/libpng License\n"
+        "Raylib-cs: zlib License\n"
+        "SkiaSharp (art generators): MIT License\n"
+        "xUnit (tests): Apache License 2.0"),
+})
+
 # The rabbit card and the rabbit overview.
 RABBIT_PANELS = {
     "UI/RabbitOverviewTitle": ("我的兔子", "My Rabbits"),

@@ -69,7 +69,8 @@ public sealed class SoundBank
 
 /// <summary>
 /// The event-based sound engine: banks by name, events posted by name on objects, global parameters.
-/// Effects go to the sfx bus, music to the one music channel on the bgm bus. "Volume_SFX" and
+/// Effects go to the sfx bus, music to the one music channel on the bgm bus; each change of music is logged
+/// at info level ("Music: EVENT", "Music stopped"). "Volume_SFX" and
 /// "Volume_BGM" (0..100) set the bus levels linearly; the mute events silence the sfx bus only.
 /// Main thread only; the output is pumped once per frame by a frame system.
 /// </summary>
@@ -224,12 +225,15 @@ public static class SoundEngine
         // The same piece posted again keeps playing rather than restarting.
         if (_musicClip == clip) return true;
         _musicClip = clip;
+        // One line per change, so that a run's log tells what played when.
+        Log.Info("Music: " + def.Name);
         _output.PlayMusic(new SoundCue(def.Name, clip, def.Volume, def.Loop, on));
         return true;
     }
 
     private static void StopMusicChannel()
     {
+        if (_musicClip != null) Log.Info("Music stopped");
         _musicClip = null;
         CurrentMusicEvent = null;
         _output.StopMusic();

@@ -74,6 +74,12 @@ public interface IFrameRenderer
     /// the caller owns it and releases it through <see cref="IGraphicsDevice.Release"/>.
     /// </summary>
     RenderTexture RenderFullFrame();
+
+    /// <summary>
+    /// The world alone at the reference size, through the world effects: what the main camera shows, without the
+    /// debug lines and the interface (the photo mode's picture). Owned by the caller as above.
+    /// </summary>
+    RenderTexture RenderFullWorld();
 }
 
 /// <summary>The active graphics device; headless until a backend installs itself.</summary>
@@ -129,6 +135,13 @@ public sealed class HeadlessFrameRenderer : IFrameRenderer
     {
         var target = Graphics.Device.CreateRenderTexture("full-frame", Graphics.ReferenceWidth, Graphics.ReferenceHeight);
         Graphics.Device.RenderInto(target, RenderPipeline.ClearColor, RenderPipeline.Render);
+        return target;
+    }
+
+    public RenderTexture RenderFullWorld()
+    {
+        var target = Graphics.Device.CreateRenderTexture("full-world", Graphics.ReferenceWidth, Graphics.ReferenceHeight);
+        Graphics.Device.RenderInto(target, RenderPipeline.ClearColor, RenderPipeline.RenderWorld);
         return target;
     }
 }

@@ -16,7 +16,8 @@ public sealed class LocalizedText : Behaviour
     public string Term
     {
         get => _term;
-        set { _term = value ?? ""; if (IsActiveAndEnabled) Refresh(); }
+        // Before its first enable (an object being built) it only keeps the term: enabling shows it.
+        set { _term = value ?? ""; if (IsActiveAndEnabled && EnabledCalled) Refresh(); }
     }
 
     public Text? Target => GetComponent<Text>();

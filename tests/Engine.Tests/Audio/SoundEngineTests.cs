@@ -81,6 +81,19 @@ public class SoundEngineTests : IDisposable
     }
 
     [Fact]
+    public void Each_change_of_music_is_one_info_line()
+    {
+        using var rec = new LogRecorder();
+        SoundEngine.PostEvent("Play_Main_Theme", _locator);
+        SoundEngine.PostEvent("Play_Main_Theme", _locator); // keeps playing: no change
+        SoundEngine.PostEvent("Play_Farm_Theme", _locator);
+        SoundEngine.PostEvent("Stop_Music", null);
+        SoundEngine.PostEvent("Stop_Music", null);          // nothing was playing
+        Assert.Equal(new[] { "Music: Play_Main_Theme", "Music: Play_Farm_Theme", "Music stopped" },
+            rec.Of(LogLevel.Info).Where(m => m.StartsWith("Music", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Mute_silences_the_effects_bus_only_and_unmute_restores_its_level()
     {
         SoundEngine.SetGlobalParameter("Volume_SFX", 40);

@@ -213,4 +213,33 @@ public class TextTests : UiFixture
             Engine.Localization.Localization.CurrentLanguage = "zh-Hans";
         }
     }
+
+    [Fact]
+    public void A_text_bound_while_its_panel_is_built_shows_its_term_when_first_enabled_and_not_before()
+    {
+        Engine.Localization.Localization.Source = new Table();
+        try
+        {
+            using var log = new LogRecorder();
+            Text text;
+            GameObject panel;
+            using (Runtime.BeginBatch())
+            {
+                panel = Ui.CreateNode("Panel", Canvas.Transform).GameObject;
+                text = Ui.CreateText("Label", panel.Transform, new Vector2(300, 50), "", 20);
+                text.GameObject.AddComponent<LocalizedText>().Term = "UI/Missing";
+                Assert.Equal("", text.Content);
+                text.GameObject.GetComponent<LocalizedText>()!.Term = "UI/Empty";
+                panel.SetActive(false);
+            }
+            Assert.Empty(log.Of(LogLevel.Warning));
+            panel.SetActive(true);
+            Assert.Equal("空闲", text.Content);
+        }
+        finally
+        {
+            Engine.Localization.Localization.Source = null;
+            Engine.Localization.Localization.CurrentLanguage = "zh-Hans";
+        }
+    }
 }

@@ -180,6 +180,21 @@ public class ContentValidationTests
     }
 
     [Fact]
+    public void Every_planet_decoration_keeps_its_look_under_a_name_no_other_save_entry_uses()
+    {
+        var layout = Scenes.SceneLayout.Load(Root, Scenes.MainSceneBuilder.LayoutName);
+        var names = layout.GroupNames.SelectMany(g => layout.Group(g).Entries)
+            .Where(p => p.Value.values is { } v && v.TryGetValue("kind", out var kind) && kind.GetString() == "planetSwitch")
+            .Select(p => p.Key).ToList();
+        Assert.True(names.Count >= 2, "the home has " + names.Count + " planet decorations");
+        Assert.Equal(names.Count, names.Distinct().Count());
+        var taken = ContentRequirements.FixedSaveKeys().ToHashSet(StringComparer.Ordinal);
+        Assert.Contains("GameData", taken);
+        Assert.Contains("Angola1", taken);
+        Assert.All(names, n => Assert.DoesNotContain(n, taken));
+    }
+
+    [Fact]
     public void There_is_one_music_record_per_background_theme()
     {
         var music = Table<CdDataInfo>(CdDataInfo.Key);

@@ -27,8 +27,8 @@ public class RigContentTests
         var manifest = ContentManifest.Load(ShippedContent.PathOf(ContentPaths.ManifestFileName));
         var required = ShippedContent.Requirements.Where(r => r.Kind == ContentKind.RigAnimation).ToList();
         // rabbits, magic pieces, the capsule machine's turn, the lucky cat's two touch variants; benches (two
-        // strike), the incubator's warmth and the egg's six
-        Assert.Equal(6 * 10 + 7 * 2 + 2 + 2 + (2 + 2 + 1) + 1 + 6, required.Count);
+        // strike), the incubator's warmth and the egg's six; the rocking seat and the two dolls
+        Assert.Equal(6 * 10 + 7 * 2 + 2 + 2 + (2 + 2 + 1) + 1 + 6 + 3 * 2, required.Count);
         var missing = required.Where(r =>
         {
             var entry = manifest.assets.Single(a => a.kind == AssetKind.Rig && a.key == r.Key);
@@ -101,5 +101,30 @@ public class RigContentTests
                 .Select(a => $"{r.Name}: {a.Sprite}"))
             .Distinct().ToList();
         Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    public static TheoryData<string, string, string> RabbitProps => new()
+    {
+        // rig, prop slot, the only animation that shows it (the home hides its own chair or seat meanwhile)
+        { "NovaRig", "PropChair", "Chair" },
+        { "JoeyRig", "PropSeesaw", "YaoYaoYi" },
+        { "StarRig", "PropChair", "Chair" },
+        { "CocoRig", "PropSeesaw", "YaoYaoYi" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RabbitProps))]
+    public void A_rabbit_shows_an_idle_places_prop_only_while_it_sits_there(string rig, string prop, string animation)
+    {
+        var data = Rig(rig);
+        var slot = Assert.Single(data.Slots, s => s.Name == prop);
+        Assert.Null(slot.Attachment);
+        foreach (var a in data.Animations)
+        {
+            var keys = a.Slots.TryGetValue(prop, out var t) ? t.Attachment : new List<AttachmentKey>();
+            var shown = keys.Where(k => k.Name != null).ToList();
+            if (a.Name == animation) Assert.True(keys.Count == 1 && keys[0] is { Time: 0, Name: var n } && n == prop, $"{rig} {a.Name} does not show {prop} from its start");
+            else Assert.True(shown.Count == 0, $"{rig} {a.Name} shows {prop}");
+        }
     }
 }

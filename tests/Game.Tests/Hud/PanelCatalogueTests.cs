@@ -130,7 +130,7 @@ public class PanelCatalogueTests : FlowTest
         foreach (var entry in panels)
         {
             Assert.True(File.Exists(Path.Combine(ContentPaths.Root, PanelCatalogue.LayoutFolder, entry.Layout + ".json")), $"{entry}: no layout file");
-            if (entry.MenuButton != null) Assert.Contains(entry.MenuButton, HudBuilder.MenuButtons);
+            if (entry.MenuButton != null) Assert.Contains(entry.MenuButton, HudBuilder.Buttons);
         }
         using var log = new LogRecorder();
         var ui = await BuildHud(panels);

@@ -46,6 +46,7 @@ public sealed class PreparedDataFolderTests : IDisposable
         { "rabbits", "True 0 0 0 False" },
         { "work-and-eggs", "True 0 0 0 False" },
         { "coco-incubating", "True 0 0 0 False" },
+        { "small-objects", "True 0 20 0 False" },
     };
 
     [Fact]

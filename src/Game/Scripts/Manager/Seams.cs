@@ -36,6 +36,8 @@ public static class Seams
 
     // Gift receiver seam: a rabbit back from a journey hands its gift over by dispatching RabbitTakeGiftEvent on
     // the bus; the gift place subscribes to it. While nothing subscribes, the rabbit keeps its items and stays away.
+    /// <summary>The letter album, opened by the mailbox.</summary>
+    public static readonly Seam<IIllustratedBook> IllustratedBook = new();
 }
 
 /// <summary>What the feature managers need of a rabbit object in the home.</summary>

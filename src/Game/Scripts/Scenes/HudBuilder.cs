@@ -22,6 +22,12 @@ public static class HudBuilder
         "AlbumMenuIcon", "RabbitsMenuIcon", "RecordPlayerMenuIcon", "PhotoMenuIcon",
     };
 
+    /// <summary>The settings button, in the settings place beside the currency bar.</summary>
+    public const string SettingsButton = "SettingsMenuIcon";
+
+    /// <summary>Every button a catalogue panel may be opened by: the menu bar's and the settings button.</summary>
+    public static IEnumerable<string> Buttons => MenuButtons.Append(SettingsButton);
+
     /// <summary>
     /// Builds the bars from <paramref name="layout"/>, then every panel of <paramref name="panels"/> in list order
     /// (each from its own layout file), then the root, which finds the panels through the same list.
@@ -35,8 +41,8 @@ public static class HudBuilder
 
         var settingEntry = layout["SettingPlace"];
         var settingPlace = Place(CommonUIManager.SettingPlaceName, root, settingEntry);
-        var settings = Ui.CreateButton("SettingsMenuIcon", settingPlace, settingEntry.Size, "", null, Color.White);
-        settings.GetComponent<Image>()!.Sprite = sprite("SettingsMenuIcon");
+        var settings = Ui.CreateButton(SettingsButton, settingPlace, settingEntry.Size, "", null, Color.White);
+        settings.GetComponent<Image>()!.Sprite = sprite(SettingsButton);
         settings.GetComponent<Image>()!.PreserveAspect = true;
 
         var menuEntry = layout["MenuPlace"];
@@ -53,12 +59,13 @@ public static class HudBuilder
         var buttons = MenuButtons.Select(name => MenuButton(name, row, size, sprite)).ToArray();
 
         foreach (var entry in panels)
-            if (entry.MenuButton != null && !MenuButtons.Contains(entry.MenuButton))
+            if (entry.MenuButton != null && !Buttons.Contains(entry.MenuButton))
                 Log.Error($"Heads-up display: {entry} names a button the menu bar does not have");
         panels.BuildAll(root, sprite, panelLayouts);
 
         var ui = canvas.GameObject.AddComponent<CommonUIManager>();
         ui.Catalogue = panels;
+        settings.OnClick.AddListener(() => ui.PressMenuButton(SettingsButton));
         foreach (var button in buttons)
         {
             string name = button.GameObject.Name;

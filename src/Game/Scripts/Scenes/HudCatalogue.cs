@@ -7,10 +7,13 @@ using UI.Dialogue;
 using UI.EggBuildingPanel;
 using UI.Encyclopedia;
 using UI.GettingRabbitPanel;
+using UI.MusicUIPanel;
 using UI.RabbitCard;
 using UI.RabbitOverview;
 using UI.SamplePanel;
+using UI.SettingPanel;
 using UI.Shop;
+using UI.TakePicture;
 using UI.Tips;
 
 namespace Scenes;
@@ -44,6 +47,9 @@ public static class HudCatalogue
         BuildingInfoPanelBuilder.Entry,
         EggBuildingPanelBuilder.Entry,
         GettingRabbitPanelBuilder.Entry,
+        MusicUIPanelBuilder.Entry,
+        SettingPanelBuilder.Entry,
+        TakePictureBuilder.Entry,
         TipTextBuilder.Entry,
         RabbitActionTipBuilder.Entry,
         RabbitTalkBuilder.Entry);

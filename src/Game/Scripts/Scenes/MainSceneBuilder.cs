@@ -38,6 +38,9 @@ public static class MainSceneBuilder
         ["indoor.rabbits"] = Home.RabbitsBuilder.Build,
         ["indoor.benches"] = Home.BenchesBuilder.Build,
         ["indoor.incubator"] = Home.IncubatorBuilder.Build,
+        ["indoor.objects"] = Home.ObjectsBuilder.Build,
+        ["indoor.idleprops"] = Home.IdlePropsBuilder.Build,
+        ["outdoor.objects"] = Home.ObjectsBuilder.Build,
     };
 
     /// <summary>Sprite lookup used by the builder; a missing sprite leaves its object undrawn.</summary>

@@ -92,6 +92,34 @@ public static class ContentRequirements
     /// <summary>Terms of the rabbit card's slots and button and of the rabbit overview's title.</summary>
     public static readonly string[] RabbitPanelTerms =
         { "UI/RabbitOverviewTitle", "UI/RabbitCardLuggage", "UI/RabbitCardVehicles", "UI/RabbitCardTakeOff" };
+    /// <summary>Rigs of the home's small objects (the idle place's rocking seat, the souvenir dolls); each plays these.</summary>
+    public static readonly string[] HomeObjectRigs = { "SeesawRig", "AngolaDollRig", "LaurelDollRig" };
+    public static readonly string[] HomeObjectRigAnimations = { "Idle", "Touch" };
+
+    /// <summary>Pictures of the home's small objects and idle-place props, and of the record player, settings and photo mode.</summary>
+    private static readonly string[] HomeObjectSprites =
+    {
+        "HomeFirePlace", "FireFlame", "HomeLightSwitch", "HomeLightGlow", "HomeMailBox", "HomeMusicBuilding", "PlanetStand",
+        "PuffCloud", "HomeWallClock", "HomeWallPlant", "HomeWallShelf",
+        "HomeChair", "HomeMuYu", "HomeDrumKick", "HomeDrumCymbal", "HomeDrumHats", "HomeBed", "SleepZ", "MusicNote",
+        "InstrumentShell", "InstrumentMaraca", "InstrumentGuitar", "InstrumentXylophone", "InstrumentHulusi",
+        "VinylDisc", "Tonearm", "PlanetGlow", "PhotoFrame", "UISliderKnob", "PhotoSaveButton", "PhotoDiscardButton",
+    };
+
+    /// <summary>Labels of the record player, the settings and the credits.</summary>
+    private static readonly string[] PanelTerms =
+    {
+        "UI/RecordPlayer", "UI/Settings", "UI/Language", "UI/Haptic", "UI/SoundEffects", "UI/Music", "UI/Credits",
+        "UI/ResetGame", "UI/ResetConfirm", "UI/Confirm", "UI/Cancel", "UI/CreditsText",
+    };
+
+    /// <summary>
+    /// The save entries the game keeps under fixed names: the record, the gift place, the tutorial's carpet, the
+    /// lucky statue and one per visited place. A planet decoration keeps its look under its own object name, so
+    /// that name must be none of these (nor another decoration's).
+    /// </summary>
+    public static IEnumerable<string> FixedSaveKeys() =>
+        new[] { GameDataManager.GameDataKey, "GiftPlace", "Carpets2", "LuckyStatue" }.Concat(Members<EmPlace>().Select(p => p.ToString()));
 
     /// <summary>Fixed interface terms the home and the rabbit card show.</summary>
     private static readonly string[] UiTerms = { "UI/Empty", "UI/CompleteIncubation", "UI/RabbitState" };
@@ -178,6 +206,12 @@ public static class ContentRequirements
             Add(ContentKind.Rig, rig, "GetAnimationRig(EmMagicFurnitureType)");
             foreach (var anim in MagicFurnitureRigAnimations) Add(ContentKind.RigAnimation, rig, "magic furniture animation", anim);
         }
+        foreach (var rig in HomeObjectRigs)
+        {
+            Add(ContentKind.Rig, rig, "home object rig");
+            foreach (var anim in HomeObjectRigAnimations) Add(ContentKind.RigAnimation, rig, "home object animation", anim);
+        }
+        foreach (var key in HomeObjectSprites) Add(ContentKind.Sprite, key, "home object or panel picture");
 
         // The home's furniture: garden buildings, the capsule machine and its panel, the lucky statue's blessings,
         // the magic pieces' pictures in the capsule machine and their names.
@@ -272,6 +306,7 @@ public static class ContentRequirements
         }
         foreach (var m in Members<EmMagicFurnitureType>()) Term("ShopName/" + m, "capsule machine prize name");
         foreach (var t in UiTerms) Term(t, "interface");
+        foreach (var t in PanelTerms) Term(t, "record player, settings and credits label");
         // The achievements panel's and the encyclopedia's own labels (a rabbit's nature line may be missing: it shows empty).
         foreach (var t in UI.Achieve.AchieveUIPanelBuilder.Terms) Term(t, "achievements panel");
         foreach (var t in UI.Encyclopedia.EncyclopediaUIPanelBuilder.Terms) Term(t, "encyclopedia");

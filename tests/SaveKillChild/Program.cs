@@ -23,7 +23,7 @@ public sealed class KillRecord
 
 /// <summary>
 /// Saves records numbered 1, 2, ... under "GameData" in the folder given (args: folder, seed) until it is
-/// killed, the way the game does: through the background writer, a few saves at a time. It prints "+N" when
+/// killed, the way the game does: through the background writer, a few saves at a time. It prints "+N" just before
 /// save N is handed over and "N" once the writer has put everything up to N on disk.
 /// </summary>
 public static class Program
@@ -41,10 +41,11 @@ public static class Program
                 n++;
                 // Up to about 300 KB, so a kill often lands inside a write.
                 var payload = new string((char)('a' + n % 26), random.Next(1, 300_000));
-                store.Save("GameData", new KillRecord { Counter = n, Payload = payload, Check = KillRecord.CheckOf(n, payload) });
+                // Announced before it is handed over: the writer may have it on disk before this line would go out.
                 output.WriteLine("+" + n.ToString(CultureInfo.InvariantCulture));
+                output.Flush();
+                store.Save("GameData", new KillRecord { Counter = n, Payload = payload, Check = KillRecord.CheckOf(n, payload) });
             }
-            output.Flush();
             store.WaitForWrites();
             output.WriteLine(n.ToString(CultureInfo.InvariantCulture));
             output.Flush();

@@ -13,9 +13,11 @@ Lines of SCENARIO_DIR/checks (a line starting with '#' is a comment):
   png NAME [WIDTH HEIGHT [MIN_COLOURS]]       WORK_DIR/NAME.png is a real frame (default 1080 2400 3); a NAME
                                   with a '/' or '*' is a path under WORK_DIR that matches exactly one PNG file
   compare A B same|differ Y0 Y1 [...]         bands of rows of two shots (top row 0), as compare_png.py
+  compare-area A B same|differ X0 Y0 X1 Y1 [...]   boxes of two shots (columns X0-X1 of rows Y0-Y1), alike
 A shot NAME with a '/' or '*' is a file pattern under WORK_DIR that must match one file
 (home/Pictures/*/*.png: a picture the game saved in the run's home folder).
-Each run of a chain also leaves RUN.after.json ({"exit", "folder", "files"}), read with "dump RUN.after".
+Each run of a chain also leaves RUN.after.json ({"exit", "folder", "files", "saves", "preferences"}), read with
+"dump RUN.after".
 PATH: names joined by '.', with [N] for a list index, [TEXT] for the list element whose "path" (or "id",
 "name") is TEXT, or a key that holds dots or slashes: ui[HUD/MenuPlace].active, game.camera[0],
 world[Indoor/Door].rect[2], CurrencyDataInfo.star. OP: == != < <= > >= contains matches (a regular
@@ -260,6 +262,24 @@ def compare_check(shots, args):
     return None
 
 
+def compare_area_check(shots, args):
+    if len(args) < 7 or (len(args) - 2) % 5:
+        raise CheckError("expected A B same|differ X0 Y0 X1 Y1 [same|differ X0 Y0 X1 Y1 ...]")
+    a, b = shots.get(args[0]), shots.get(args[1])
+    if a[:2] != b[:2]:
+        return "expected %s and %s of one size, found %dx%d and %dx%d" % (args[0], args[1], a[0], a[1], b[0], b[1])
+    for i in range(2, len(args), 5):
+        want, x0, y0, x1, y1 = args[i], int(args[i + 1]), int(args[i + 2]), int(args[i + 3]), int(args[i + 4])
+        if want not in ("same", "differ") or not (0 <= x0 < x1 <= a[0] and 0 <= y0 < y1 <= a[1]):
+            raise CheckError("bad box %s" % " ".join(args[i:i + 5]))
+        f = changed_fraction(a, b, y0, y1, x0, x1)
+        if (want == "differ" and f < 0.02) or (want == "same" and f > 0.005):
+            limit = "at least 2 %" if want == "differ" else "at most 0.5 %"
+            return "expected the box %d,%d-%d,%d of %s and %s to %s (%s changed), found %.1f %% changed" % (
+                x0, y0, x1, y1, args[0], args[1], want, limit, f * 100)
+    return None
+
+
 def tolerated(*files):
     pats = []
     for path in files:
@@ -332,6 +352,8 @@ def main(argv):
                 problem = png_check(shots, args)
             elif kind == "compare":
                 problem = compare_check(shots, args)
+            elif kind == "compare-area":
+                problem = compare_area_check(shots, args)
             else:
                 raise CheckError("unknown check %r" % kind)
         except (CheckError, ValueError) as e:

@@ -12,13 +12,13 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from check_png import decode  # noqa: E402
 
 
-def changed_fraction(a, b, y0, y1):
+def changed_fraction(a, b, y0, y1, x0=0, x1=None):
     wa, _, bpa, ra = a
     _, _, bpb, rb = b
     changed = total = 0
     for y in range(y0, y1, 2):
         la, lb = ra[y], rb[y]
-        for x in range(0, wa, 2):
+        for x in range(x0, wa if x1 is None else x1, 2):
             pa, pb = la[x * bpa:x * bpa + 3], lb[x * bpb:x * bpb + 3]
             total += 1
             if max(abs(pa[i] - pb[i]) for i in range(3)) > 24:

@@ -52,14 +52,16 @@ trap cleanup EXIT
 
 # Starts an Xvfb display of our own and prints its number once it answers. -noreset: a server that resets
 # when its last client leaves refuses the next connection for a moment (a game starting then cannot open).
-# A number another server takes first is skipped: the lock file must name our server.
+# A number another server takes first is skipped: the lock file must name our server. Scenarios with displays of
+# their own start them side by side and may try one number at once: each keeps its server's pid in a file of its
+# own (NUMBER.PID.pid), so that the one that loses removes only its own.
 start_display() {
   local n pid
   for n in $(seq 110 299); do
     [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ] && continue
-    Xvfb ":$n" -screen 0 1280x1400x24 -nolisten tcp -noreset >"$out/.x/xvfb-$n.log" 2>&1 &
+    Xvfb ":$n" -screen 0 1280x1400x24 -nolisten tcp -noreset >"$out/.x/xvfb-$n.$BASHPID.log" 2>&1 &
     pid=$!
-    echo "$pid" >"$out/.x/$n.pid"
+    echo "$pid" >"$out/.x/$n.$pid.pid"
     for _ in $(seq 1 100); do
       kill -0 "$pid" 2>/dev/null || break
       if [ "$({ tr -d ' \n' </tmp/.X$n-lock; } 2>/dev/null)" = "$pid" ] && xdpyinfo -display ":$n" >/dev/null 2>&1; then
@@ -69,12 +71,19 @@ start_display() {
       sleep 0.1
     done
     kill "$pid" 2>/dev/null || true
-    rm -f "$out/.x/$n.pid"
+    rm -f "$out/.x/$n.$pid.pid"
   done
   return 1
 }
 
-stop_display() { local f="$out/.x/$1.pid"; [ -f "$f" ] && { kill "$(cat "$f")" 2>/dev/null || true; rm -f "$f"; }; }
+stop_display() {
+  local f
+  for f in "$out"/.x/"$1".*.pid; do
+    [ -f "$f" ] || continue
+    kill "$(cat "$f")" 2>/dev/null || true
+    rm -f "$f"
+  done
+}
 
 run_one() { # name, shared display
   local name="$1" display="$2" dir="$here/$1" work="$out/$1"
@@ -197,7 +206,7 @@ for n in "${names[@]}"; do
   else
     failed=$((failed + 1))
     echo "FAIL  $n  ($secs s): $why"
-    [ -f "$work/checks.log" ] && grep -v '^checks: ' "$work/checks.log" | sed 's/^/      /'
+    [ -f "$work/checks.log" ] && { grep -v '^checks: ' "$work/checks.log" | sed 's/^/      /' || true; }
     if [ "$why" != "checks failed" ] && [ -f "$work/game.log" ]; then
       grep -v '^ALSA lib' "$work/game.log" | tail -n 15 | sed 's/^/      | /'
     fi

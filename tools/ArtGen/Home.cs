@@ -145,9 +145,9 @@ public static class Home
         }
         else
         {
+            // The clouds of the day sky drift in front of it (SkyCloud*).
             Glow(c, 1600, 300, 300, A(Hex("FFF6D0"), 170));
             using var s = Circle(1600, 300, 110); Shape(c, s, Hex("FFE48A"), 5);
-            for (int i = 0; i < 6; i++) Places.Cloud(c, 150 + i * 360 + rng.R(-60, 60), rng.R(200, 700), rng.R(1.6f, 2.6f), A(SKColors.White, 240));
         }
     }
 

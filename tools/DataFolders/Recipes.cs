@@ -68,6 +68,8 @@ public static class Recipes
                 c.UserState.VolumeBgm = 80;
                 c.UserState.VolumeSfx = 60;
             }),
+        new("garden", "tutorial-done", "after the tutorial with two Carrot seeds in the bag, for a first planting",
+            _ => new BagModel().GetPlantSeed(EmPlant.Carrot, 2)),
         new("rabbits", "tutorial-done", "Nova with lines to speak, Joey, Coco equipped and ready since the scenarios' clock start; a luggage and a vehicle in the bag",
             RabbitsAtHome),
         new("work-and-eggs", "tutorial-done", "Nova saved working at WrapMedicine, her last resource 61.5 work intervals before the scenarios' clock start; a CocoEgg in the bag",

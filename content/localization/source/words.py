@@ -483,3 +483,10 @@ RABBIT_PANELS = {
     "UI/RabbitCardTakeOff": ("卸下", "Take off"),
 }
 UI.update(RABBIT_PANELS)
+
+# The seed picker and the plant combine screen; their growth-time line and empty line are fixed Chinese in the code.
+UI.update({
+    "UI/PlantPickerPlant": ("种植", "Plant"),
+    "UI/PlantCombineTitle": ("植物合成", "Combine plants"),
+    "UI/PlantCombineButton": ("合成", "Combine"),
+})

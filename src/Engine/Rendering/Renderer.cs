@@ -25,6 +25,12 @@ public abstract class Renderer : Behaviour
     public int SortingOrder { get; set; }
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// When set, this renderer draws only inside that renderer's world bounds, as they stand when drawn (a view
+    /// seen through a window pane: its layers clip to its back picture).
+    /// </summary>
+    public Renderer? ClipTo { get; set; }
+
     internal static IReadOnlyList<Renderer> Registered => All;
 
     protected internal override void OnEnable() { if (!All.Contains(this)) All.Add(this); }
@@ -116,9 +122,18 @@ public static class RenderPipeline
             var view = cam.WorldView;
             foreach (var r in renderers)
             {
-                if (!view.Overlaps(r.WorldBounds)) continue;
+                var bounds = r.WorldBounds;
+                if (!view.Overlaps(bounds)) continue;
+                var clip = r.ClipTo;
+                if (clip != null)
+                {
+                    var pane = clip.WorldBounds;
+                    if (!pane.Overlaps(bounds)) continue;
+                    ctx.PushClip(RectF.FromMinMax(cam.WorldToScreen(new Vector2(pane.X, pane.Y)), cam.WorldToScreen(new Vector2(pane.XMax, pane.YMax))));
+                }
                 try { r.Draw(ctx, cam); }
                 catch (Exception e) { Log.Exception(e, $"Drawing '{r.GameObject.Name}' failed"); }
+                finally { if (clip != null) ctx.PopClip(); }
             }
         }
     }

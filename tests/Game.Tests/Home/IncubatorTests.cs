@@ -152,4 +152,21 @@ public class IncubatorTests
         if (opens == Opens.Reveal) Assert.Equal(egg, home.Hud.gettingRabbitPanel.Egg);
     }
 
+    [Theory]
+    [InlineData(EmEgg.JoeyEgg, "瞌睡已经三星了噢")]
+    [InlineData(EmEgg.ClinkEgg, "Clink已经三星了噢")]
+    public void In_english_Joeys_three_star_refusal_keeps_its_fixed_text_and_other_rabbits_are_named_in_english(EmEgg egg, string toast)
+    {
+        using var home = new ShippedHome(g =>
+        {
+            g.EggBuildingData = new EggBuildingData { currentEgg = egg, emEggBuildingState = EmEggBuildingState.CompleteIncubation, StartIncubationTime = Ten.AddMinutes(-10) };
+            g.RabbitData.RabbitDataMap[WorkAndEggs.KindOf(egg)] = new RabbitData { starCount = 3 };
+        });
+        Assert.True(Localization.SetLanguage("en"));
+        home.Step();
+        home.TapObject(home.Incubator());
+        Assert.Equal(toast, home.Toast());
+        Assert.Equal(EmEggBuildingState.Empty, home.Saved.EggBuildingData.emEggBuildingState);
+    }
+
 }

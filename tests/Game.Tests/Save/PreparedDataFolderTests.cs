@@ -47,6 +47,7 @@ public sealed class PreparedDataFolderTests : IDisposable
         { "work-and-eggs", "True 0 0 0 False" },
         { "coco-incubating", "True 0 0 0 False" },
         { "small-objects", "True 0 20 0 False" },
+        { "garden", "True 0 0 0 False" },
     };
 
     [Fact]
@@ -137,6 +138,17 @@ public sealed class PreparedDataFolderTests : IDisposable
             holds += $" | shop until {shop.NextRefreshTime:yyyy-MM-dd HH:mm}, bought {Or(shop.SingleItemDataMap.Where(i => i.Value.isBuy).Select(i => i.Key).Order(StringComparer.Ordinal), " ")}, " +
                 $"rerolls {shop.vehicleRefreshCount}+{shop.luggageRefreshCount}";
         return holds;
+    }
+
+    [Fact]
+    public void The_garden_folder_holds_two_carrot_seeds_and_no_plot()
+    {
+        DataFolderWriter.Write(Recipes.Find("garden")!, _dir);
+        AppPaths.Configure(_dir);
+        SaveStore.Current = new FileSaveStore(AppPaths.SavesDir);
+        var g = SaveStore.Load(GameDataManager.GameDataKey, new GameData());
+        Assert.Equal(new Dictionary<EmPlant, int> { [EmPlant.Carrot] = 2 }, g.BagData.SeedItemBag);
+        Assert.Empty(g.Land.LandDataMap);
     }
 
     [Fact]

@@ -24,6 +24,8 @@ public sealed class EggBuilding : Behaviour, IInteractable
     public const string WaitToast = "请耐心等待!";
     /// <summary>Follows the rabbit's name when its egg would give a fourth star.</summary>
     public const string ThreeStarsToast = "已经三星了噢";
+    /// <summary>Joey's refusal, the same in every language.</summary>
+    public const string JoeyThreeStarsToast = "瞌睡已经三星了噢";
     public const string EmptyTerm = "UI/Empty";
     public const string CompleteTerm = "UI/CompleteIncubation";
 
@@ -184,7 +186,7 @@ public sealed class EggBuilding : Behaviour, IInteractable
                 var kind = CommonUtil.ChangeEggToRabbitType(data.currentEgg);
                 if (ServiceLocator.Instance!.GetManager<RabbitManager>().CheckRabbitAndReturnStar(kind) >= 3)
                 {
-                    Toast(RabbitName(kind) + ThreeStarsToast);
+                    Toast(kind == EmRabbitType.Joey ? JoeyThreeStarsToast : RabbitName(kind) + ThreeStarsToast);
                     ChangeToEmptyState();
                     return;
                 }

@@ -35,6 +35,12 @@ public sealed class CameraController : Behaviour
         _currentBoundsCollider = indoorBoundsCollider;
     }
 
+    /// <summary>
+    /// The home loads its starting area's pictures while it loads; the other area's start loading at the first
+    /// frame, a few each frame, so that the first frame after a switch need not wait for them.
+    /// </summary>
+    protected override void Start() => PrefetchArea(ReferenceEquals(_currentBoundsCollider, outdoorBoundsCollider) ? indoorBoundsCollider : outdoorBoundsCollider);
+
     public void QueueScreenDelta(Vector2 delta) => _pendingScreenDelta += delta;
 
     protected override void LateUpdate()
@@ -65,9 +71,23 @@ public sealed class CameraController : Behaviour
         return p;
     }
 
+    /// <summary>
+    /// The pictures shown now in an area (the bounds' area) start loading; those already in are skipped. Also when a
+    /// switch starts, for what the area began to show since the first frame (the other dress of day and night).
+    /// </summary>
+    private static void PrefetchArea(Collider2D? bounds)
+    {
+        var area = bounds?.Transform.Parent;
+        if (area == null) return;
+        var textures = area.GameObject.GetComponentsInChildren<SpriteRenderer>()
+            .Select(r => r.Sprite?.Texture).OfType<Texture>().Distinct().ToList();
+        if (textures.Count > 0) _ = Graphics.Device.PrefetchAsync(textures);
+    }
+
     /// <summary>Switches the view: true goes outdoors, false indoors.</summary>
     public void MoveCameraToPoint(bool switchToOutdoor)
     {
+        PrefetchArea(switchToOutdoor ? outdoorBoundsCollider : indoorBoundsCollider);
         if (_dofTransition != null) _dofTransition.SwitchScene();
         else Log.Error("CameraController: 相机上没有 DepthOfFieldTransition，切换没有过渡效果");
         _currentBoundsCollider = switchToOutdoor ? outdoorBoundsCollider : indoorBoundsCollider;

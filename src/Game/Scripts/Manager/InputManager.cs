@@ -30,6 +30,12 @@ public sealed class InputManager : IManager
 
     public bool IsBindingActive => _isBindingActive;
 
+    /// <summary>
+    /// Every call to switch world input off so far, those that found it off already included: a caller that
+    /// switched it off and means to switch it back on later can tell whether someone else wanted it off since.
+    /// </summary>
+    public int SwitchOffCalls { get; private set; }
+
     public Task InitializeAsync()
     {
         _playerInput = FindPlayerInput();
@@ -75,6 +81,7 @@ public sealed class InputManager : IManager
     /// <summary>World input off. A touch that is down gets no further callbacks.</summary>
     public void CancelBindingFollowTarget()
     {
+        SwitchOffCalls++;
         if (!_isBindingActive || _fingerMoveAction == null || _fingerTouchAction == null) return;
         _fingerTouchAction.Started -= OnTouchPressStarted;
         _fingerTouchAction.Canceled -= OnTouchPressEnded;

@@ -50,6 +50,8 @@ public static class HudCatalogue
         MusicUIPanelBuilder.Entry,
         SettingPanelBuilder.Entry,
         TakePictureBuilder.Entry,
+        UI.PlantInfoPanel.PlantInfoPanelBuilder.Entry,
+        UI.PlantCombine.PlantCombineBuilder.Entry,
         TipTextBuilder.Entry,
         RabbitActionTipBuilder.Entry,
         RabbitTalkBuilder.Entry);

@@ -41,6 +41,9 @@ public static class MainSceneBuilder
         ["indoor.objects"] = Home.ObjectsBuilder.Build,
         ["indoor.idleprops"] = Home.IdlePropsBuilder.Build,
         ["outdoor.objects"] = Home.ObjectsBuilder.Build,
+        ["indoor.windows"] = Home.WindowsBuilder.Views,
+        ["outdoor.garden"] = Home.GardenBuilder.Plots,
+        ["outdoor.sky"] = Home.SkyBuilder.Sky,
     };
 
     /// <summary>Sprite lookup used by the builder; a missing sprite leaves its object undrawn.</summary>

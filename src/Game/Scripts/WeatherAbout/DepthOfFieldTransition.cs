@@ -7,7 +7,9 @@ namespace WeatherAbout;
 
 /// <summary>
 /// The blur of the indoor/outdoor switch: focal length jumps to 300 and vignette to 1, then both ease back
-/// (to 1 and 0) over 0.4 s. World input goes off at the start and on again at the first update of the fade.
+/// (to 1 and 0) over 0.4 s. World input goes off at the start and on again at the first update of the fade,
+/// once, and only when nothing else (a panel, a tutorial step) switched it off in the meantime: the fade must
+/// not give world taps back under a panel that opened while it ran.
 /// The focal length drives the world pass's blur (1 = sharp, 300 = strongest).
 /// </summary>
 public sealed class DepthOfFieldTransition : Behaviour
@@ -32,13 +34,20 @@ public sealed class DepthOfFieldTransition : Behaviour
             Log.Error($"DepthOfFieldTransition: 后处理配置缺少 {missing}，请检查 PostProcessing 设置");
             return;
         }
-        Input()?.CancelBindingFollowTarget();
+        var input = Input();
+        input?.CancelBindingFollowTarget();
+        int offCalls = input?.SwitchOffCalls ?? 0;
+        bool givesInputBack = true;
         Apply(StartFocalLength, 1f);
         // Two tweens with the service's default ease; a switch during a running one adds two more, which end last.
         Tweens.To(() => FocalLength, v => Apply(v, VignetteIntensity), EndFocalLength, Duration).SetTarget(this);
         Tweens.To(() => VignetteIntensity, v =>
         {
-            Input()?.BindingFollowTarget();
+            if (givesInputBack)
+            {
+                givesInputBack = false;
+                if (input != null && input.SwitchOffCalls == offCalls) input.BindingFollowTarget();
+            }
             Apply(FocalLength, v);
         }, 0f, Duration).SetTarget(this);
     }

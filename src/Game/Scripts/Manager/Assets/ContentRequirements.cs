@@ -121,6 +121,23 @@ public static class ContentRequirements
     public static IEnumerable<string> FixedSaveKeys() =>
         new[] { GameDataManager.GameDataKey, "GiftPlace", "Carpets2", "LuckyStatue" }.Concat(Members<EmPlace>().Select(p => p.ToString()));
 
+    /// <summary>Pictures of the garden, its sky and the window views, by day and by night, and of the seed picker and combine screen.</summary>
+    public static readonly string[] GardenSprites =
+    {
+        "LandPlot", "WaterTip", "MatureTip", "ToastBack", "UISlotSelected", "UISlotUnselected",
+        "OutdoorSkyDay", "OutdoorSkyNight", "SkyCloud0", "SkyCloud1", "SkyCloud2", "SkyCloudNight",
+        "Butterfly0", "Butterfly1", "Butterfly2", "Butterfly3", "GardenLamp", "GardenLampLit", "GardenLampGlow", "OutdoorDuskTint",
+        "WindowViewDayBack", "WindowViewDayCloud", "WindowViewDayGrass", "WindowViewNightBack", "WindowViewNightCloud", "WindowViewNightGrass",
+    };
+
+    /// <summary>Terms of the seed picker's button and of the combine screen's title and button.</summary>
+    public static readonly string[] GardenPanelTerms =
+        { "UI/PlantPickerPlant", "UI/PlantCombineTitle", "UI/PlantCombineButton" };
+
+    /// <summary>The plots' watering can and the animation a watering plays.</summary>
+    public const string WateringCanRig = "WateringCanRig";
+    public const string WateringAnimation = "animation";
+
     /// <summary>Fixed interface terms the home and the rabbit card show.</summary>
     private static readonly string[] UiTerms = { "UI/Empty", "UI/CompleteIncubation", "UI/RabbitState" };
 
@@ -185,6 +202,7 @@ public static class ContentRequirements
             Add(ContentKind.Sprite, AssetKeys.Souvenir(s, true), "GetIcon(EmSouvenir, true)");
         }
         foreach (var r in Members<EmRabbitType>()) Add(ContentKind.Sprite, AssetKeys.RabbitAvatar(r), "GetRabbitAvatar");
+        foreach (var key in GardenSprites) Add(ContentKind.Sprite, key, "garden, sky and window views");
         // Inline pictures of the comparison and digit markup (<sprite name=...>).
         foreach (var key in ComparisonSprites) Add(ContentKind.Sprite, key, "rich-text sprite tag");
         foreach (var key in ShopAndBagSprites) Add(ContentKind.Sprite, key, "shop and bag panels");
@@ -233,6 +251,9 @@ public static class ContentRequirements
         foreach (var anim in EggRigAnimations) Add(ContentKind.RigAnimation, EggRig, "egg animation", anim);
         foreach (var r in Members<EmRabbitType>()) Add(ContentKind.RigSkin, EggRig, "egg skin of a rabbit kind", r.ToString());
         foreach (var key in WorkAndEggSprites) Add(ContentKind.Sprite, key, "benches, incubator, pickers and hatching reveal");
+
+        Add(ContentKind.Rig, WateringCanRig, "the plots' watering can");
+        Add(ContentKind.RigAnimation, WateringCanRig, "watering", WateringAnimation);
 
         Add(ContentKind.ContentTable, ShopItemDataInfo.Key, "shop items", nameof(ShopItemDataInfo));
         Add(ContentKind.ContentTable, CdDataInfo.Key, "music records", nameof(CdDataInfo));
@@ -312,6 +333,7 @@ public static class ContentRequirements
         foreach (var t in UI.Encyclopedia.EncyclopediaUIPanelBuilder.Terms) Term(t, "encyclopedia");
         foreach (var t in ShopAndBagTerms) Term(t, "shop and bag panels");
         foreach (var t in RabbitPanelTerms) Term(t, "rabbit card and overview");
+        foreach (var t in GardenPanelTerms) Term(t, "seed picker and combine screen");
         foreach (var state in Enum.GetNames<EmRabbitState>()) Term("UI/" + state, "rabbit state");
         if (stories != null)
             foreach (var row in stories.rabbitStoryList)

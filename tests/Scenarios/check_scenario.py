@@ -8,7 +8,7 @@ Lines of SCENARIO_DIR/checks (a line starting with '#' is a comment):
   dump NAME PATH OP [VALUE]       a value in WORK_DIR/NAME.json ("last" is the --ui-dump of the last frame)
   save [FOLDER:]KEY PATH OP [VALUE]   a value in the save entry KEY of a data folder (default "data")
   same-save KEY FOLDER_A FOLDER_B PATH [PATH...]   each PATH of save entry KEY holds the same in both folders
-  log contains TEXT | log lacks TEXT
+  log [RUN:] contains TEXT | log [RUN:] lacks TEXT   the game's log (with RUN: only that run's part of it)
   files DIR OP [VALUE]            the sorted names of the entries of WORK_DIR/DIR (nothing when it is no folder)
   png NAME [WIDTH HEIGHT [MIN_COLOURS]]       WORK_DIR/NAME.png is a real frame (default 1080 2400 3); a NAME
                                   with a '/' or '*' is a path under WORK_DIR that matches exactly one PNG file
@@ -280,6 +280,25 @@ def compare_area_check(shots, args):
     return None
 
 
+def run_logs(scenario, log):
+    """The game log by run: the first run's part has no heading (its name is the first of the runs file, or
+    "last"); each later one follows a line "--- NAME ---"."""
+    first = "last"
+    runs = os.path.join(scenario, "runs")
+    if os.path.exists(runs):
+        with open(runs, encoding="utf-8") as f:
+            first = next((l.split()[0] for l in f if l.strip() and not l.lstrip().startswith("#")), first)
+    parts, name = {first: []}, first
+    for line in log.splitlines(keepends=True):
+        m = re.fullmatch(r"--- ([A-Za-z0-9][A-Za-z0-9_.-]*) ---\n?", line)
+        if m:
+            name = m.group(1)
+            parts[name] = []
+        else:
+            parts[name].append(line)
+    return {k: "".join(v) for k, v in parts.items()}
+
+
 def tolerated(*files):
     pats = []
     for path in files:
@@ -342,12 +361,16 @@ def main(argv):
                 names = sorted(os.listdir(folder)) if os.path.isdir(folder) else Missing("no folder %s" % args[0])
                 problem = value_check({"names": names}, ["names"] + args[1:], "folder " + args[0])
             elif kind == "log":
-                m = re.match(r"log\s+(contains|lacks)\s+(.+)$", text)
+                m = re.match(r"log\s+(?:([A-Za-z0-9][A-Za-z0-9_.-]*):\s+)?(contains|lacks)\s+(.+)$", text)
                 if not m:
-                    raise CheckError("expected log contains TEXT or log lacks TEXT")
-                has = m.group(2) in log
-                problem = None if has == (m.group(1) == "contains") else (
-                    "expected the log to %s %r" % ("contain" if m.group(1) == "contains" else "lack", m.group(2)))
+                    raise CheckError("expected log [RUN:] contains TEXT or log [RUN:] lacks TEXT")
+                part = log if m.group(1) is None else run_logs(scenario, log).get(m.group(1))
+                if part is None:
+                    raise CheckError("no run %r in the game log (runs: %s)" % (m.group(1), ", ".join(run_logs(scenario, log))))
+                has = m.group(3) in part
+                problem = None if has == (m.group(2) == "contains") else (
+                    "expected the log%s to %s %r" % ("" if m.group(1) is None else " of run " + m.group(1),
+                                                     "contain" if m.group(2) == "contains" else "lack", m.group(3)))
             elif kind == "png":
                 problem = png_check(shots, args)
             elif kind == "compare":

@@ -16,7 +16,8 @@ public static class GameLoops
     /// <summary>
     /// What the first-run guide leaves: Joey hatched and idle at home (his first lines heard), 11,500 coins
     /// (130 resources collected as 19,500, less the shoes and the hat bought for his first journey), and that
-    /// journey's gift opened: one letter, its souvenir, seed and egg, and its place marked visited.
+    /// journey's gift opened: one letter, its souvenir, seed and egg, and its place marked visited; the shop
+    /// stocked that day with the guide's fixed offers, the first of each shelf bought.
     /// </summary>
     public static void AfterTutorial(RecipeContext c)
     {
@@ -34,6 +35,18 @@ public static class GameLoops
         SaveStore.Save(gift.place.ToString(), true);
         // The guide's last step leaves this entry; nothing reads it.
         SaveStore.Save(EmFurniture.Carpets2.ToString(), true);
+
+        // The guide's shop that day: its fixed rows, the first of each shelf bought, no reroll used.
+        var shop = c.Data.ShopData;
+        shop.NextRefreshTime = Start.Date.AddDays(1);
+        Stock(shop, ("VehicleSlot1", "VehiclesShoes", true), ("VehicleSlot2", "VehiclesDoor", false), ("VehicleSlot3", "VehiclesCar", false),
+            ("LuggageSlot1", "LuggageHat", true), ("LuggageSlot2", "LuggageBard", false), ("LuggageSlot3", "LuggageLozenge", false),
+            ("FurnitureSlot", "Window1", false));
+    }
+
+    private static void Stock(ShopData shop, params (string slot, string item, bool bought)[] offers)
+    {
+        foreach (var (slot, item, bought) in offers) shop.SingleItemDataMap[slot] = new SingleItemData { itemKey = item, isBuy = bought };
     }
 
     /// <summary>Three Joey eggs (the first journey's and two more) and a Nova egg in the bag, beside Joey with one star.</summary>
@@ -61,7 +74,7 @@ public static class GameLoops
     /// <summary>
     /// A player who left the game at <see cref="Start"/>: Joey working at the medicine bench (20 resources
     /// made), Coco away on a five-hour journey, a star egg incubating, plot 0 watered and plot 1 sown (carrots),
-    /// and the shop stocked that day with two offers bought and two rerolls used.
+    /// and the shop of that day with one reroll of each shelf used.
     /// </summary>
     public static void Absence(RecipeContext c)
     {
@@ -100,17 +113,9 @@ public static class GameLoops
             LastPlantingSeedsTime = Start.AddMinutes(-1),
         };
 
-        var shop = g.ShopData;
-        shop.NextRefreshTime = Start.Date.AddDays(1);
-        shop.vehicleRefreshCount = 1;
-        shop.luggageRefreshCount = 1;
-        var offers = new (string slot, string item, bool bought)[]
-        {
-            ("VehicleSlot1", "VehiclesShoes", true), ("VehicleSlot2", "VehiclesDoor", false), ("VehicleSlot3", "VehiclesCar", false),
-            ("LuggageSlot1", "LuggageHat", true), ("LuggageSlot2", "LuggageBard", false), ("LuggageSlot3", "LuggageLozenge", false),
-            ("FurnitureSlot", "Window1", false),
-        };
-        foreach (var (slot, item, bought) in offers) shop.SingleItemDataMap[slot] = new SingleItemData { itemKey = item, isBuy = bought };
+        // The guide's shop of that day, one reroll of each shelf used since.
+        g.ShopData.vehicleRefreshCount = 1;
+        g.ShopData.luggageRefreshCount = 1;
     }
 
     /// <summary>A rabbit gained through the rabbit model, its idle stretch starting at <see cref="Start"/>.</summary>

@@ -32,7 +32,7 @@ public static class Recipes
             _ => { }),
         new("tutorial-done", null, "the tutorial flag set and nothing else: an empty home, no coins",
             c => c.UserState.IsCompleteTutorial = true),
-        new("after-tutorial", null, "as the first-run guide leaves a player: Joey, 11,500 coins, one letter with its souvenir, seed and egg",
+        new("after-tutorial", null, "as the first-run guide leaves a player: Joey, 11,500 coins, one letter with its souvenir, seed and egg, the guide's shop of that day",
             GameLoops.AfterTutorial),
         new("coins", "tutorial-done", "after the tutorial with 22,500 coins and 80 rabbit coins",
             c => c.AddCurrency(22_500, 80)),

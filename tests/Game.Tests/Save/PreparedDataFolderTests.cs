@@ -87,10 +87,10 @@ public sealed class PreparedDataFolderTests : IDisposable
     {
         // recipe, the player it starts a scenario from (see Holds)
         { "fresh", "rabbits - | bag - | incubator Empty | plots - | letters - | souvenirs - | magic 0 | records Play_Main_Theme" },
-        { "after-tutorial", "rabbits Joey*1 Boring | bag Carrot seed 1, JoeyEgg 1 | incubator Empty | plots - | letters Tutorial LaurelJoey0 visited | souvenirs LaurelDoll 1 | magic 0 | records Play_Main_Theme" },
-        { "eggs", "rabbits Joey*1 Boring | bag Carrot seed 1, JoeyEgg 3, NovaEgg 1 | incubator Empty | plots - | letters Tutorial LaurelJoey0 visited | souvenirs LaurelDoll 1 | magic 0 | records Play_Main_Theme" },
-        { "capsule-owned", "rabbits Joey*1 Boring | bag Carrot seed 1, JoeyEgg 1 | incubator Empty | plots - | letters Tutorial LaurelJoey0 visited | souvenirs LaurelDoll 1 | magic 7 | records Play_Main_Theme" },
-        { "journey", "rabbits Joey*1 Boring | bag Carrot seed 1, JoeyEgg 1, LuggageBard 1, VehiclesDoor 1 | incubator Empty | plots - | letters Tutorial LaurelJoey0 visited | souvenirs LaurelDoll 1 | magic 0 | records Play_Main_Theme" },
+        { "after-tutorial", "rabbits Joey*1 Boring | bag Carrot seed 1, JoeyEgg 1 | incubator Empty | plots - | letters Tutorial LaurelJoey0 visited | souvenirs LaurelDoll 1 | magic 0 | records Play_Main_Theme | shop until 2026-03-02 00:00, bought LuggageSlot1 VehicleSlot1, rerolls 0+0" },
+        { "eggs", "rabbits Joey*1 Boring | bag Carrot seed 1, JoeyEgg 3, NovaEgg 1 | incubator Empty | plots - | letters Tutorial LaurelJoey0 visited | souvenirs LaurelDoll 1 | magic 0 | records Play_Main_Theme | shop until 2026-03-02 00:00, bought LuggageSlot1 VehicleSlot1, rerolls 0+0" },
+        { "capsule-owned", "rabbits Joey*1 Boring | bag Carrot seed 1, JoeyEgg 1 | incubator Empty | plots - | letters Tutorial LaurelJoey0 visited | souvenirs LaurelDoll 1 | magic 7 | records Play_Main_Theme | shop until 2026-03-02 00:00, bought LuggageSlot1 VehicleSlot1, rerolls 0+0" },
+        { "journey", "rabbits Joey*1 Boring | bag Carrot seed 1, JoeyEgg 1, LuggageBard 1, VehiclesDoor 1 | incubator Empty | plots - | letters Tutorial LaurelJoey0 visited | souvenirs LaurelDoll 1 | magic 0 | records Play_Main_Theme | shop until 2026-03-02 00:00, bought LuggageSlot1 VehicleSlot1, rerolls 0+0" },
         { "absence", "rabbits Coco*1 Traveling LuggageHat+VehiclesShoes back 2026-03-01 13:10, Joey*1 Working WrapMedicine 20/150 | bag Carrot seed 1, JoeyEgg 1 | incubator Incubation StarEgg since 09:30 | plots 0 Carrot SemiMature, 1 Carrot Seed | letters Tutorial LaurelJoey0 visited | souvenirs LaurelDoll 1 | magic 0 | records Play_Main_Theme | shop until 2026-03-02 00:00, bought LuggageSlot1 VehicleSlot1, rerolls 1+1" },
     };
 

@@ -30,6 +30,7 @@ public static class Program
             ("garden", Garden.Build),
             ("hatching", Hatching.Build),
             ("objects", Objects.Build),
+            ("journey", Journey.Build),
             ("daynight", DayNight.Build),
         };
         foreach (var (name, run) in steps)

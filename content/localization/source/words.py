@@ -484,6 +484,15 @@ RABBIT_PANELS = {
 }
 UI.update(RABBIT_PANELS)
 
+# Letters, the album and the gift box
+UI.update({
+    "UI/AlbumTitle": ("旅行相册", "Travel Album"),
+    "UI/AlbumDeleteQuestion": ("确定要删除这封信吗？", "Delete this letter?"),
+    "UI/AlbumDeleteYes": ("删除", "Delete"),
+    "UI/AlbumDeleteNo": ("保留", "Keep"),
+    "UI/GiftBoxTitle": ("旅行的礼物", "Gifts from the journey"),
+})
+
 # The seed picker and the plant combine screen; their growth-time line and empty line are fixed Chinese in the code.
 UI.update({
     "UI/PlantPickerPlant": ("种植", "Plant"),

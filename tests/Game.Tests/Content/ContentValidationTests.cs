@@ -121,7 +121,9 @@ public class ContentValidationTests
         Assert.DoesNotContain(all, r => r is { Kind: ContentKind.LocalizationTerm, Key: "TravelText/LaurelJoey0a" });
         Assert.Contains(all, r => r is { Kind: ContentKind.SoundEvent, Key: "Play_Main_Theme" });
         Assert.Contains(all, r => r is { Kind: ContentKind.SoundParameter, Key: "Volume_BGM" });
-        Assert.Equal(105, all.Count(r => r.Kind == ContentKind.TravelPlaceSprite));
+        // The 105 places and the letter of a journey to no planet.
+        Assert.Equal(106, all.Count(r => r.Kind == ContentKind.TravelPlaceSprite));
+        Assert.Contains(all, r => r is { Kind: ContentKind.TravelPlaceSprite, Key: "None" });
     }
 
     [Fact]
@@ -280,7 +282,8 @@ public class ContentValidationTests
         {
             using var f = new Game.Tests.Catalog.CatalogFixture(content: null, initLottery: true, assetSystem: new ContentAssetSystem());
             Assert.Empty(f.Catalogue.FailedGroups);
-            Assert.Equal(105, f.Catalogue.TravelPlaces.Count);
+            Assert.Equal(106, f.Catalogue.TravelPlaces.Count);
+            Assert.Equal("None", Manager.AssetManager.GetSprite(EmPlace.None).Name);
             Assert.Equal("NoneIcon", Manager.AssetManager.GetSprite(EmPlanet.None).Name);
             Assert.Equal("IconSnowMusicEmpty", Manager.AssetManager.GetIcon(EmSouvenir.SnowMusic, true).Name);
             Assert.NotNull(ShopItemDataInfo.GetInstance());

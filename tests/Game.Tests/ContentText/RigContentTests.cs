@@ -27,8 +27,9 @@ public class RigContentTests
         var manifest = ContentManifest.Load(ShippedContent.PathOf(ContentPaths.ManifestFileName));
         var required = ShippedContent.Requirements.Where(r => r.Kind == ContentKind.RigAnimation).ToList();
         // rabbits, magic pieces, the capsule machine's turn, the lucky cat's two touch variants; benches (two
-        // strike), the incubator's warmth and the egg's six; the rocking seat and the two dolls; the watering can
-        Assert.Equal(6 * 10 + 7 * 2 + 2 + 2 + (2 + 2 + 1) + 1 + 6 + 3 * 2 + 1, required.Count);
+        // strike), the incubator's warmth and the egg's six; the rocking seat and the two dolls; the watering can;
+        // the letters' postman
+        Assert.Equal(6 * 10 + 7 * 2 + 2 + 2 + (2 + 2 + 1) + 1 + 6 + 3 * 2 + 1 + 1, required.Count);
         var missing = required.Where(r =>
         {
             var entry = manifest.assets.Single(a => a.kind == AssetKind.Rig && a.key == r.Key);

@@ -89,7 +89,11 @@ public class PickerTests
         using var home = new ShippedHome(g => g.RabbitData.RabbitDataMap["Nova"] = Idle(Now));
         var panel = OpenBench(home);
         Assert.Same(home.Rabbit(EmRabbitType.Nova), panel.rabbitRabbitSwipeBar!.CurrentSelectRabbit);
-        home.RecordOf(EmRabbitType.Nova).rabbitState = EmRabbitState.Traveling;
+        var nova = home.RecordOf(EmRabbitType.Nova);
+        nova.rabbitState = EmRabbitState.Traveling;
+        // On a five-hour trip from now: the gift place would take a trip already over back home at once.
+        nova.lastTravelStartTime = Now;
+        nova.randomTravelTime = 300;
 
         Assert.True(home.Ui.Click(Bench + "/ActionButton").Hit);
         Assert.Equal(EmRabbitState.Traveling, home.RecordOf(EmRabbitType.Nova).rabbitState);

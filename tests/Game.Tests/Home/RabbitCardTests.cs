@@ -148,7 +148,14 @@ public class RabbitCardTests
     [Fact]
     public void Taking_an_item_off_gives_it_back_and_hides_the_details_and_the_suitcase()
     {
-        using var home = Open(n => { n.luggageItemKey = "LuggageNet"; n.vehiclesItemKey = "VehiclesRocket"; });
+        // Both items on and the stay still running: the rabbit is at home (a stay long over would take it on its trip).
+        using var home = Open(n =>
+        {
+            n.luggageItemKey = "LuggageNet";
+            n.vehiclesItemKey = "VehiclesRocket";
+            n.finishTravelConditionTime = T0;
+            n.randomStayHomeTime = 10;
+        });
         var card = CardOf(home);
         Assert.True(card.suitCase!.Enabled);
         Click(home, VehiclesSlot);

@@ -1,4 +1,5 @@
 using Engine.Core;
+using InteractableBuilding;
 using Manager.SaveManager;
 using RabbitAbout;
 using static Game.Tests.Home.HomeRabbits;
@@ -193,6 +194,8 @@ public class RabbitJourneyTests
     {
         var start = T0.AddMinutes(311);
         using var first = new ShippedHome(g => g.RabbitData.RabbitDataMap["Nova"] = Away(T0), start);
+        // The home's own gift place is off: the gift has nowhere to go, or only to the broken stand-in.
+        first.Locator.GetSceneInstance<GiftPlace>()!.Enabled = false;
         var broken = receiverThrows ? new GiftReceiver { Throws = true } : null;
         first.Step(30);
 

@@ -47,6 +47,7 @@ public sealed class PreparedDataFolderTests : IDisposable
         { "work-and-eggs", "True 0 0 0 False" },
         { "coco-incubating", "True 0 0 0 False" },
         { "small-objects", "True 0 20 0 False" },
+        { "journey-home", "True 0 0 0 False" },
         { "garden", "True 0 0 0 False" },
     };
 

@@ -29,6 +29,9 @@ public class TravelManager : IManager
 
     public void RemoveTravelData(OnceTravelData data) => _model.RemoveTravelData(data);
 
+    /// <summary>Whether the history holds an entry equal to the result in every field.</summary>
+    public bool HoldsJourney(OnceTravelData data) => _model.HoldsTravelData(data);
+
     /// <summary>The live history, oldest first.</summary>
     public List<OnceTravelData> GetTravelHistory() => _model.GetTravelHistory();
 

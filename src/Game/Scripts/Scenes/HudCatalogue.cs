@@ -1,5 +1,6 @@
 using UI;
 using UI.Achieve;
+using UI.Album;
 using UI.Bag;
 using UI.BuildingInfoPanel;
 using UI.Currency;
@@ -7,6 +8,8 @@ using UI.Dialogue;
 using UI.EggBuildingPanel;
 using UI.Encyclopedia;
 using UI.GettingRabbitPanel;
+using UI.GiftBox;
+using UI.Letter;
 using UI.MusicUIPanel;
 using UI.RabbitCard;
 using UI.RabbitOverview;
@@ -52,6 +55,10 @@ public static class HudCatalogue
         TakePictureBuilder.Entry,
         UI.PlantInfoPanel.PlantInfoPanelBuilder.Entry,
         UI.PlantCombine.PlantCombineBuilder.Entry,
+        // A kept letter opens over the album; the gift box follows the letters.
+        IllustratedBookPanelBuilder.Entry,
+        LetterPanelBuilder.Entry,
+        GettingItemPanelBuilder.Entry,
         TipTextBuilder.Entry,
         RabbitActionTipBuilder.Entry,
         RabbitTalkBuilder.Entry);

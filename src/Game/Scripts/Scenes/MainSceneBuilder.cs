@@ -41,6 +41,7 @@ public static class MainSceneBuilder
         ["indoor.objects"] = Home.ObjectsBuilder.Build,
         ["indoor.idleprops"] = Home.IdlePropsBuilder.Build,
         ["outdoor.objects"] = Home.ObjectsBuilder.Build,
+        [Home.GiftPlaceBuilder.Group] = Home.GiftPlaceBuilder.Build,
         ["indoor.windows"] = Home.WindowsBuilder.Views,
         ["outdoor.garden"] = Home.GardenBuilder.Plots,
         ["outdoor.sky"] = Home.SkyBuilder.Sky,

@@ -263,6 +263,7 @@ public static class ContentRequirements
         Add(ContentKind.ContentTable, LotteryManager.NormalFurnitureKey, "prize pool", nameof(LotteryNormalFurniture));
 
         AddTerms(Add, shop, stories);
+        AddJourneys((kind, key, use, detail) => Add(kind, key, use, detail));
 
         foreach (var (name, value) in SoundConstants())
         {
@@ -340,6 +341,22 @@ public static class ContentRequirements
                 foreach (var term in row.firstGetRabbit.Concat(row.secondGetRabbit).Concat(row.thirdGetRabbit)
                              .Concat(row.workTalk.SelectMany(t => t.talks)).Concat(row.boringTalk.SelectMany(t => t.talks)))
                     Term(term, "rabbit story row");
+    }
+
+    /// <summary>What a journey's return shows: the gift, the letters (a journey to no planet too), the box and the album.</summary>
+    private static void AddJourneys(Action<ContentKind, string, string, string?> add)
+    {
+        add(ContentKind.TravelPlaceSprite, AssetKeys.TravelPlace(EmPlace.None), "letter of a journey to no planet", null);
+        add(ContentKind.LocalizationTerm, "TravelText/Nonea", "letter of a journey to no planet", null);
+        add(ContentKind.LocalizationTerm, "TravelText/Noneb", "letter of a journey to no planet", null);
+        foreach (var key in new[] { "Gift0", "Gift1", "Gift2" }) add(ContentKind.Sprite, key, "gift place", null);
+        foreach (var key in new[] { "GiftBoxClosed", "GiftBoxWiggle0", "GiftBoxWiggle1", "GiftBoxWiggle2" }) add(ContentKind.Sprite, key, "gift box", null);
+        foreach (var key in new[] { "LetterPaper", "LetterSaveIcon", "LetterShareIcon" }) add(ContentKind.Sprite, key, "letter", null);
+        add(ContentKind.Sprite, "AlbumDeleteIcon", "album entry", null);
+        add(ContentKind.Rig, UI.Letter.LetterPanel.PostmanRig, "the letters' postman", null);
+        add(ContentKind.RigAnimation, UI.Letter.LetterPanel.PostmanRig, "the letters' postman", UI.Letter.LetterPanel.PostmanAnimation);
+        foreach (var term in new[] { "UI/AlbumTitle", "UI/AlbumDeleteQuestion", "UI/AlbumDeleteYes", "UI/AlbumDeleteNo", "UI/GiftBoxTitle" })
+            add(ContentKind.LocalizationTerm, term, "letters, album and gift box", null);
     }
 
     /// <summary>The constants of <see cref="SoundEffects"/>, in declaration order.</summary>

@@ -29,6 +29,11 @@ public class TravelAboutModel
 
     public List<OnceTravelData> GetTravelHistory() => Data.historyTravelData;
 
+    public bool HoldsTravelData(OnceTravelData data) => Data.historyTravelData.Any(h =>
+        h.souvenir == data.souvenir && h.egg == data.egg && h.plant == data.plant && h.place == data.place &&
+        string.Equals(h.travelInfoKey, data.travelInfoKey, StringComparison.Ordinal) &&
+        h.DateTime == data.DateTime && h.rabbitType == data.rabbitType && h.emPlanet == data.emPlanet);
+
     /// <summary>Share (0..1, two decimals) of the planet's souvenirs that the player owns.</summary>
     public float ReturnPlanetDiscoverPercent(EmPlanet planet)
     {

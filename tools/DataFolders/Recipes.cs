@@ -76,7 +76,7 @@ public static class Recipes
             WorkAndEggs.NovaAtWork),
         new("coco-incubating", "tutorial-done", "a CocoEgg in the incubator since the scenarios' clock start",
             WorkAndEggs.CocoIncubating),
-        new("journey-home", "after-tutorial", "Joey equipped and back from a journey that ended long before the scenarios' clock starts",
+        new("journey-home", "tutorial-done", "Joey equipped and back from a journey that ended long before the scenarios' clock starts",
             JourneyHome.Edit),
     };
 

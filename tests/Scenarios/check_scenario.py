@@ -8,6 +8,7 @@ Lines of SCENARIO_DIR/checks (a line starting with '#' is a comment):
   dump NAME PATH OP [VALUE]       a value in WORK_DIR/NAME.json ("last" is the --ui-dump of the last frame)
   save [FOLDER:]KEY PATH OP [VALUE]   a value in the save entry KEY of a data folder (default "data")
   same-save KEY FOLDER_A FOLDER_B PATH [PATH...]   each PATH of save entry KEY holds the same in both folders
+  same-dump NAME_A NAME_B PATH [PATH...]   each PATH holds the same in the dumps NAME_A and NAME_B (two runs' RUN.after)
   log [RUN:] contains TEXT | log [RUN:] lacks TEXT   the game's log (with RUN: only that run's part of it)
   files DIR OP [VALUE]            the sorted names of the entries of WORK_DIR/DIR (nothing when it is no folder)
   png NAME [WIDTH HEIGHT [MIN_COLOURS]]       WORK_DIR/NAME.png is a real frame (default 1080 2400 3); a NAME
@@ -167,6 +168,15 @@ def value_check(doc, args, what):
         return None
     expected = op if unary else "%s %s" % (op, show(want))
     return "expected %s at %s of %s, found %s" % (expected, path, what, show(found))
+
+
+def same_dump_check(dumps, args):
+    a, b, paths = args[0], args[1], args[2:]
+    for path in paths:
+        va, vb = resolve(dumps[a], path), resolve(dumps[b], path)
+        if isinstance(va, Missing) or isinstance(vb, Missing) or va != vb:
+            return "expected the same at %s in dumps %s and %s, found %s and %s" % (path, a, b, show(va), show(vb))
+    return None
 
 
 def save_file(work, key):
@@ -354,6 +364,13 @@ def main(argv):
                 if len(args) < 4:
                     raise CheckError("expected KEY FOLDER_A FOLDER_B PATH [PATH...]")
                 problem = same_save_check(work, saves, args)
+            elif kind == "same-dump":
+                if len(args) < 3:
+                    raise CheckError("expected NAME_A NAME_B PATH [PATH...]")
+                for name in args[:2]:
+                    if name not in dumps:
+                        dumps[name] = load_json(os.path.join(work, name + ".json"), "dump " + name)
+                problem = same_dump_check(dumps, args)
             elif kind == "files":
                 if not args:
                     raise CheckError("expected DIR OP [VALUE]")

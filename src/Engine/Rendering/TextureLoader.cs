@@ -131,12 +131,16 @@ public sealed class TextureLoader
         var list = textures.OfType<OnDemandTexture>().Where(t => t.Loader == this).Distinct().ToList();
         if (list.Count == 0) { progress?.Report(1f); return Task.CompletedTask; }
         int done = 0;
+        var gate = new object();
         var reported = new List<Task>(list.Count);
         foreach (var t in list)
         {
-            // The returned task ends after the last report, so a caller never sees it done short of 1.
-            reported.Add(t.Done.Task.ContinueWith(_ => progress?.Report(Interlocked.Increment(ref done) / (float)list.Count),
-                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
+            // The returned task ends after the last report, so a caller never sees it done short of 1. Reports
+            // come from worker threads; one at a time and rising, so a caller never sees the fill go back.
+            reported.Add(t.Done.Task.ContinueWith(_ =>
+            {
+                lock (gate) progress?.Report(++done / (float)list.Count);
+            }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
             Request(t);
         }
         return Task.WhenAll(reported);

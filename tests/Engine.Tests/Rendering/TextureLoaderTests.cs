@@ -109,6 +109,25 @@ public class TextureLoaderTests : IDisposable
     }
 
     [Fact]
+    public void Prefetch_progress_rises_one_report_at_a_time_to_one()
+    {
+        var loader = new TextureLoader(new HeaderSource(), workers: 8);
+        var textures = Enumerable.Range(0, 60).Select(i => loader.Create("Icon" + i, Png("Icon" + i, 8, 8))).ToList();
+        var reports = new ConcurrentQueue<float>();
+        int inside = 0, overlapped = 0;
+        PumpUntil(loader.PrefetchAsync(textures, new InlineProgress(v =>
+        {
+            if (Interlocked.Increment(ref inside) > 1) Interlocked.Increment(ref overlapped);
+            Thread.SpinWait(2000);
+            reports.Enqueue(v);
+            Interlocked.Decrement(ref inside);
+        })));
+
+        Assert.Equal(0, overlapped);
+        Assert.Equal(Enumerable.Range(1, 60).Select(i => i / 60f), reports);
+    }
+
+    [Fact]
     public void A_missing_or_unreadable_picture_is_logged_once_and_the_rest_load()
     {
         var source = new HeaderSource { Broken = { "Broken.png" } };

@@ -14,6 +14,7 @@ Lines of SCENARIO_DIR/checks (a line starting with '#' is a comment):
   png NAME [WIDTH HEIGHT [MIN_COLOURS]]       WORK_DIR/NAME.png is a real frame (default 1080 2400 3); a NAME
                                   with a '/' or '*' is a path under WORK_DIR that matches exactly one PNG file
   compare A B same|differ Y0 Y1 [...]         bands of rows of two shots (top row 0), as compare_png.py
+  checker NAME                    the check of check_NAME.py beside this script, on WORK_DIR
   compare-area A B same|differ X0 Y0 X1 Y1 [...]   boxes of two shots (columns X0-X1 of rows Y0-Y1), alike
 A shot NAME with a '/' or '*' is a file pattern under WORK_DIR that must match one file
 (home/Pictures/*/*.png: a picture the game saved in the run's home folder).
@@ -27,6 +28,7 @@ Always checked too: no error line in the log beyond those tolerated by expected-
 and the scenario's, one extended regular expression per line).
 """
 import glob
+import importlib
 import json
 import os
 import re
@@ -392,6 +394,10 @@ def main(argv):
                 problem = png_check(shots, args)
             elif kind == "compare":
                 problem = compare_check(shots, args)
+            elif kind == "checker":
+                if len(args) != 1 or not re.fullmatch(r"[a-z_]+", args[0]):
+                    raise CheckError("expected checker NAME")
+                problem = importlib.import_module("check_" + args[0]).check(work)
             elif kind == "compare-area":
                 problem = compare_area_check(shots, args)
             else:

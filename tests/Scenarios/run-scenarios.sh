@@ -7,7 +7,8 @@
 # name; without it the data folder is new, a first start), args (more game options), expected-errors.txt,
 # restart.txt (a second script, played as a new start on the data folder the first run left; restart2.txt a
 # third, after it), plant/ (files copied into each data folder before its first run), runs (a chain of runs,
-# one a line: NAME FOLDER SCRIPT [GAME OPTIONS...]) and xinput.sh (synthetic X input beside the game; such a
+# one a line: NAME FOLDER SCRIPT [GAME OPTIONS...]), timeout (seconds each run of this scenario may take, in
+# place of SCENARIO_TIMEOUT) and xinput.sh (synthetic X input beside the game; such a
 # scenario gets a display of its own).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
@@ -87,7 +88,8 @@ stop_display() {
 
 run_one() { # name, shared display
   local name="$1" display="$2" dir="$here/$1" work="$out/$1"
-  local start rc=0 why="" own="" note="" first=1 prepared=" " rname folder script opts
+  local start rc=0 why="" own="" note="" first=1 prepared=" " rname folder script opts limit="$limit"
+  [ -f "$dir/timeout" ] && limit="$(tr -d '[:space:]' <"$dir/timeout")"
   start=$(date +%s.%N)
   mkdir -p "$work"
   rm -rf "$work/home"

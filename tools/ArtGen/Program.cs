@@ -30,6 +30,7 @@ public static class Program
             ("garden", Garden.Build),
             ("hatching", Hatching.Build),
             ("objects", Objects.Build),
+            ("tutorial", TutorialArt.Build),
             ("journey", Journey.Build),
             ("daynight", DayNight.Build),
         };

@@ -21,8 +21,10 @@ public enum RenderMode
 ///
 /// Layout runs for a canvas before it is drawn and before it is ray cast, whenever something of the interface
 /// changed since its last layout pass, and at least once each frame (the first draw or ray cast of the frame);
-/// <see cref="ForceUpdateCanvases"/> runs it at once. A canvas nested in another canvas is part of that tree.
-/// Overlay canvases are expected to be root objects.
+/// <see cref="ForceUpdateCanvases"/> runs it at once. A canvas nested in another canvas is part of that tree,
+/// unless it has <see cref="OverrideSorting"/>: then its subtree is laid out with the tree but drawn and ray cast
+/// as a layer of its own, at its root canvas's sort order plus its own, so a layer of a display stays above (or
+/// below) the rest of it whatever the sibling order. Overlay canvases are expected to be root objects.
 /// </summary>
 public sealed class Canvas : Behaviour, IOverlayRenderer
 {
@@ -50,6 +52,22 @@ public sealed class Canvas : Behaviour, IOverlayRenderer
         get => _sortOrder;
         set { _sortOrder = value; if (_worldRenderer != null) _worldRenderer.SortingOrder = value; }
     }
+
+    /// <summary>
+    /// A nested overlay canvas drawn and ray cast as a layer of its own: after its root canvas's tree when its
+    /// <see cref="SortOrder"/> is above zero (it counts from the root canvas's order), not in the tree's sibling
+    /// order. Canvas groups above it still fade it and take its taps; masks above it do not clip it.
+    /// </summary>
+    public bool OverrideSorting { get; set; }
+
+    /// <summary>The order it draws and is ray cast at among overlays: its own, or for a nested layer its root's plus its own.</summary>
+    public int EffectiveSortOrder => IsSortingLayer ? RootCanvas._sortOrder + _sortOrder : _sortOrder;
+
+    /// <summary>A nested canvas that draws as a layer of its own (see <see cref="OverrideSorting"/>).</summary>
+    internal bool IsSortingLayer => OverrideSorting && !IsRootCanvas;
+
+    /// <summary>Whether this component makes its object the top of a separate layer when met inside another tree.</summary>
+    internal bool StartsLayer => OverrideSorting && Enabled && !IsDestroyed;
 
     /// <summary>Sorting layer of a world-space canvas among the world's renderers.</summary>
     public string SortingLayer
@@ -89,8 +107,9 @@ public sealed class Canvas : Behaviour, IOverlayRenderer
         }
     }
 
-    int IOverlayRenderer.SortOrder => _sortOrder;
-    bool IOverlayRenderer.IsVisible => IsActiveAndEnabled && _mode == RenderMode.ScreenSpaceOverlay && IsRootCanvas;
+    int IOverlayRenderer.SortOrder => EffectiveSortOrder;
+    bool IOverlayRenderer.IsVisible => IsActiveAndEnabled && (IsRootCanvas ? _mode == RenderMode.ScreenSpaceOverlay
+        : OverrideSorting && RootCanvas._mode == RenderMode.ScreenSpaceOverlay);
 
     protected internal override void Awake()
     {
@@ -177,6 +196,14 @@ public sealed class Canvas : Behaviour, IOverlayRenderer
     public void DrawOverlay(IDrawContext ctx)
     {
         Text.AdoptMeasurer(ctx);
+        if (IsSortingLayer)
+        {
+            // A layer is laid out with its tree and faded by the canvas groups above it.
+            RootCanvas.UpdateLayout();
+            var parent = Transform.Parent!;
+            DrawNode(ctx, Transform, parent.LocalToWorld, CanvasGroup.EffectiveAlpha(parent.GameObject));
+            return;
+        }
         UpdateLayout();
         DrawTree(ctx, Matrix3x2.Identity);
     }
@@ -208,6 +235,8 @@ public sealed class Canvas : Behaviour, IOverlayRenderer
         {
             if (comps[i] is CanvasGroup g && g.Enabled && !g.IsDestroyed) alpha = (g.IgnoreParentGroups ? 1f : alpha) * g.Alpha;
             else if (comps[i] is RectMask rm && rm.Enabled && !rm.IsDestroyed) mask = rm;
+            // A layer of its own is drawn in its own turn.
+            else if (comps[i] is Canvas layer && layer != this && layer.StartsLayer) return;
         }
         if (alpha <= 0f) return;
         for (int i = 0; i < comps.Count; i++)

@@ -10,7 +10,8 @@ namespace Engine.UI;
 /// and inside every <see cref="RectMask"/> above it, and no canvas group above it has
 /// <see cref="CanvasGroup.BlocksRaycasts"/> off. The canvas is laid out first when it is due.
 /// A canvas nested in another is cast as part of the root canvas's tree, so a ray caster belongs on a root canvas
-/// (one on a nested canvas finds nothing, which keeps hits from being counted twice).
+/// (one on a nested canvas finds nothing, which keeps hits from being counted twice); a nested layer
+/// (<see cref="Canvas.OverrideSorting"/>) is cast by the root's ray caster at the layer's own order.
 /// </summary>
 public sealed class GraphicRaycaster : Behaviour
 {
@@ -37,6 +38,12 @@ public sealed class GraphicRaycaster : Behaviour
         var parentM = rt.Parent == null ? w2s : rt.Parent.LocalToWorld * w2s;
         int depth = 0;
         Visit(rt, parentM, true, null, screenPoint, canvas, results, ref depth);
+        foreach (var layer in Canvas.All)
+        {
+            if (!layer.IsSortingLayer || !layer.IsActiveAndEnabled || layer.RootCanvas != canvas) continue;
+            var parent = layer.Transform.Parent!;
+            Visit(layer.Transform, parent.LocalToWorld * w2s, CanvasGroup.AllowsRaycasts(parent.GameObject), null, screenPoint, layer, results, ref depth);
+        }
         results.Sort(RaycastResult.TopmostFirst);
     }
 
@@ -63,6 +70,8 @@ public sealed class GraphicRaycaster : Behaviour
                 if (!g.BlocksRaycasts) allowed = false;
             }
             else if (comps[i] is RectMask rm && rm.Enabled && !rm.IsDestroyed) hasMask = true;
+            // A layer of its own is cast in its own turn.
+            else if (comps[i] is Canvas layer && layer != canvas && layer.StartsLayer) return;
         }
         var rect = t as RectTransform;
         if (hasMask && rect != null)

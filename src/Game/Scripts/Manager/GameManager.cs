@@ -10,11 +10,27 @@ public sealed class GameManager : IManager
     /// <summary>The tutorial's instance sits at this sibling index under the heads-up root.</summary>
     public const int TutorialSiblingIndex = 17;
 
+    // Set when the home about to be built found the guide unfinished and wiped the record first.
+    private bool _wipedBeforeHome;
+
     public Task InitializeAsync() => Task.CompletedTask;
     public void Dispose() { }
 
     /// <summary>Lets the preloaded main scene activate; a second call changes nothing.</summary>
     public void EnterMainScene() => ServiceLocator.Instance?.ActivateMainScene();
+
+    /// <summary>
+    /// On a first run (the tutorial unfinished, also after an interrupted one) the record is wiped before the home
+    /// is built, so that nothing in the home restores itself from the run that was cut short: the home's objects
+    /// read their records when they are made, before the heads-up root that enters the main state.
+    /// </summary>
+    public void WipeBeforeHome()
+    {
+        var locator = ServiceLocator.Instance;
+        if (locator == null || !locator.HasManager<GameDataManager>() || CommonUtil.IsInTutorial()) return;
+        GameDataManager.ResetData();
+        _wipedBeforeHome = true;
+    }
 
     /// <summary>Starts the tutorial on a first run, otherwise the normal home. Called once by the heads-up root.</summary>
     public async void EnterMainState()
@@ -35,7 +51,9 @@ public sealed class GameManager : IManager
             return;
         }
 
-        GameDataManager.ResetData();
+        // Wiped once: a second wipe would undo what the new home has saved since.
+        if (!_wipedBeforeHome) GameDataManager.ResetData();
+        _wipedBeforeHome = false;
         var assets = locator.GetManager<AssetManager>();
         var template = assets.GetTutorialIfExist();
         if (template == null)

@@ -59,6 +59,7 @@ public static class GameBoot
         SceneManager.Register(new SceneDefinition(StartupSceneBuilder.SceneName,
             scene => StartupSceneBuilder.Build(scene, SceneLayout.Load(ContentPaths.Root, StartupSceneBuilder.LayoutName))));
         SceneManager.Register(MainSceneBuilder.Definition(() => SceneLayout.Load(ContentPaths.Root, MainSceneBuilder.LayoutName)));
+        Tutorial.TutorialBuilder.Register();
         Log.Info("Game installed: start-up and main scenes registered");
     }
 

@@ -83,6 +83,7 @@ public static class MainSceneBuilder
 
     public static void Build(Scene scene, SceneLayout layout)
     {
+        if (ServiceLocator.Instance is { } locator && locator.HasManager<GameManager>()) locator.GetManager<GameManager>().WipeBeforeHome();
         var areas = Areas.ToDictionary(a => a.group, a => new GameObject(a.name).Transform);
         var bounds = Areas.ToDictionary(a => a.group, a => Bounds(a.name + "Bounds", areas[a.group], layout.Group(a.group)[a.name + "Bounds"]));
 

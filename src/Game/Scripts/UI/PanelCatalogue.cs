@@ -9,6 +9,8 @@ namespace UI;
 /// <summary>
 /// An ordered list of heads-up panels. The display is built in list order, so a later panel draws over an
 /// earlier one; the display root finds each panel by its type. A type or a menu button may appear only once.
+/// The top widgets (<see cref="PanelEntry.Top{T}"/>) come last and each is built as a layer of its own
+/// (<see cref="HudLayers.Top"/>), so nothing added to the list or the display later covers them.
 /// </summary>
 public sealed class PanelCatalogue : IReadOnlyList<PanelEntry>
 {
@@ -24,6 +26,9 @@ public sealed class PanelCatalogue : IReadOnlyList<PanelEntry>
             throw new ArgumentException($"Panel type {twice.Key.Name} is listed {twice.Count()} times");
         foreach (var twice in entries.Where(e => e.MenuButton != null).GroupBy(e => e.MenuButton).Where(g => g.Count() > 1))
             throw new ArgumentException($"Menu button '{twice.Key}' opens {string.Join(" and ", twice)}");
+        int firstTop = Array.FindIndex(entries, e => e.OnTop);
+        if (firstTop >= 0 && entries.Skip(firstTop).FirstOrDefault(e => !e.OnTop) is { } late)
+            throw new ArgumentException($"{late} is listed after the top widget {entries[firstTop]}; panels go before the top widgets");
         _entries = entries.ToArray();
     }
 
@@ -38,8 +43,11 @@ public sealed class PanelCatalogue : IReadOnlyList<PanelEntry>
         layouts ??= LoadLayout;
         foreach (var entry in _entries)
         {
+            int before = parent.ChildCount;
             try { entry.Build(new PanelContext(parent, layouts(entry.Layout), sprite)); }
             catch (Exception e) { Log.Exception(e, $"Building panel {entry}"); }
+            if (entry.OnTop)
+                for (int i = before; i < parent.ChildCount; i++) HudLayers.MakeLayer(parent.GetChild(i).GameObject, HudLayers.Top);
         }
     }
 

@@ -154,6 +154,14 @@ public static class ContentRequirements
         "UISlotUnselected", "EmptySlot", "UICloseButton",
     };
 
+    /// <summary>The first-run guide's pictures: its illustration cards, pointer, time-warp overlay and clock.</summary>
+    public static readonly string[] TutorialSprites =
+    {
+        "TutorialCardIncubator", "TutorialCardWorkbench", "TutorialCardVehicles", "TutorialCardLuggage", "TutorialCardTravelTime",
+        "FingerCursor", "TutorialWarpBackdrop", "TutorialClockFace", "TutorialClockHourHand", "TutorialClockMinuteHand",
+        "TutorialWarp1", "TutorialWarp2", "TutorialWarp3",
+    };
+
     public static IReadOnlyList<ContentRequirement> Enumerate(
         ShopItemDataInfo? shop = null, CdDataInfo? music = null, RabbitStoryDataInfo? stories = null)
     {
@@ -206,6 +214,7 @@ public static class ContentRequirements
         // Inline pictures of the comparison and digit markup (<sprite name=...>).
         foreach (var key in ComparisonSprites) Add(ContentKind.Sprite, key, "rich-text sprite tag");
         foreach (var key in ShopAndBagSprites) Add(ContentKind.Sprite, key, "shop and bag panels");
+        foreach (var key in TutorialSprites) Add(ContentKind.Sprite, key, "first-run guide");
 
         foreach (var key in RabbitSprites) Add(ContentKind.Sprite, key, "rabbits in the home, their card and overview");
 

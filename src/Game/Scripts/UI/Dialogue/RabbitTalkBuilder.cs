@@ -13,7 +13,7 @@ public static class RabbitTalkBuilder
 {
     public const string LayoutName = "RabbitTalk";
 
-    public static readonly PanelEntry Entry = PanelEntry.Of<RabbitTalk>(LayoutName, Build);
+    public static readonly PanelEntry Entry = PanelEntry.Top<RabbitTalk>(LayoutName, Build);
 
     public static void Build(PanelContext c)
     {

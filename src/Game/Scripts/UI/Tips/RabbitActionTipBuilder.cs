@@ -11,7 +11,7 @@ public static class RabbitActionTipBuilder
 {
     public const string LayoutName = "RabbitActionTip";
 
-    public static readonly PanelEntry Entry = PanelEntry.Of<RabbitActionTip>(LayoutName, Build);
+    public static readonly PanelEntry Entry = PanelEntry.Top<RabbitActionTip>(LayoutName, Build);
 
     public static void Build(PanelContext c)
     {

@@ -11,7 +11,7 @@ public static class TipTextBuilder
 {
     public const string LayoutName = "TipText";
 
-    public static readonly PanelEntry Entry = PanelEntry.Of<TipText>(LayoutName, Build);
+    public static readonly PanelEntry Entry = PanelEntry.Top<TipText>(LayoutName, Build);
 
     public static void Build(PanelContext c)
     {

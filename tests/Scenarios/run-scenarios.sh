@@ -155,10 +155,10 @@ prepare() { # scenario dir, work dir, folder: a new data folder (from the recipe
   : >"$log"
   local recipe=""
   if [ -f "$1/recipe" ]; then
-    # One recipe for every folder, or lines "FOLDER RECIPE".
+    # One recipe for every folder, or lines "FOLDER RECIPE" ("FOLDER -": a new folder, a first start).
     recipe="$(awk -v f="$3" 'NF == 1 && !/^#/ { one = $1 } NF == 2 && $1 == f { mine = $2 } END { print (mine != "" ? mine : one) }' "$1/recipe")"
     [ -n "$recipe" ] || { echo "no recipe for folder $3 in $1/recipe" >>"$log"; return 1; }
-    TZ=UTC dotnet "$tool" "$recipe" "$2/$3" >>"$log" 2>&1 || return 1
+    if [ "$recipe" != - ]; then TZ=UTC dotnet "$tool" "$recipe" "$2/$3" >>"$log" 2>&1 || return 1; fi
   fi
   if [ -d "$1/plant" ]; then mkdir -p "$2/$3" && cp -R "$1/plant/." "$2/$3/"; fi
   return 0

@@ -6,18 +6,24 @@ Usage: check_scenario.py SCENARIO_DIR WORK_DIR EXIT_CODE
 Lines of SCENARIO_DIR/checks (a line starting with '#' is a comment):
   exit N                          the game's exit code (without this line: 0)
   dump NAME PATH OP [VALUE]       a value in WORK_DIR/NAME.json ("last" is the --ui-dump of the last frame)
-  save KEY PATH OP [VALUE]        a value in the save entry KEY of the run's data folder
-  log contains TEXT | log lacks TEXT
+  save [FOLDER:]KEY PATH OP [VALUE]   a value in the save entry KEY of a data folder (default "data")
+  same-save KEY FOLDER_A FOLDER_B PATH [PATH...]   each PATH of save entry KEY holds the same in both folders
+  same-dump NAME_A NAME_B PATH [PATH...]   each PATH holds the same in the dumps NAME_A and NAME_B (two runs' RUN.after)
+  log [RUN:] contains TEXT | log [RUN:] lacks TEXT   the game's log (with RUN: only that run's part of it)
   files DIR OP [VALUE]            the sorted names of the entries of WORK_DIR/DIR (nothing when it is no folder)
   png NAME [WIDTH HEIGHT [MIN_COLOURS]]       WORK_DIR/NAME.png is a real frame (default 1080 2400 3); a NAME
                                   with a '/' or '*' is a path under WORK_DIR that matches exactly one PNG file
   compare A B same|differ Y0 Y1 [...]         bands of rows of two shots (top row 0), as compare_png.py
   checker NAME                    the check of check_NAME.py beside this script, on WORK_DIR
   compare-area A B same|differ X0 Y0 X1 Y1 [...]   boxes of two shots (columns X0-X1 of rows Y0-Y1), alike
+A shot NAME with a '/' or '*' is a file pattern under WORK_DIR that must match one file
+(home/Pictures/*/*.png: a picture the game saved in the run's home folder).
+Each run of a chain also leaves RUN.after.json ({"exit", "folder", "files", "saves", "preferences"}), read with
+"dump RUN.after".
 PATH: names joined by '.', with [N] for a list index, [TEXT] for the list element whose "path" (or "id",
 "name") is TEXT, or a key that holds dots or slashes: ui[HUD/MenuPlace].active, game.camera[0],
 world[Indoor/Door].rect[2], CurrencyDataInfo.star. OP: == != < <= > >= contains matches (a regular
-expression), or exists / missing without a VALUE. VALUE: JSON (true, 12.5, "text", null) or a bare word.
+expression), !contains, !matches (a value that does not), or exists / missing without a VALUE. VALUE: JSON (true, 12.5, "text", null) or a bare word.
 Always checked too: no error line in the log beyond those tolerated by expected-errors.txt (this folder's
 and the scenario's, one extended regular expression per line).
 """
@@ -32,7 +38,7 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from check_png import decode  # noqa: E402
 from compare_png import changed_fraction  # noqa: E402
 
-OPS = ("==", "!=", "<=", ">=", "<", ">", "contains", "matches", "exists", "missing")
+OPS = ("==", "!=", "<=", ">=", "<", ">", "contains", "!contains", "matches", "!matches", "exists", "missing")
 
 
 class CheckError(Exception):
@@ -118,6 +124,8 @@ def parse_value(text):
 
 
 def compare(found, op, want):
+    if op in ("!contains", "!matches"):
+        return not isinstance(found, Missing) and not compare(found, op[1:], want)
     if op == "exists":
         return not isinstance(found, Missing)
     if op == "missing":
@@ -164,9 +172,39 @@ def value_check(doc, args, what):
     return "expected %s at %s of %s, found %s" % (expected, path, what, show(found))
 
 
+def same_dump_check(dumps, args):
+    a, b, paths = args[0], args[1], args[2:]
+    for path in paths:
+        va, vb = resolve(dumps[a], path), resolve(dumps[b], path)
+        if isinstance(va, Missing) or isinstance(vb, Missing) or va != vb:
+            return "expected the same at %s in dumps %s and %s, found %s and %s" % (path, a, b, show(va), show(vb))
+    return None
+
+
 def save_file(work, key):
+    folder = "data"
+    if ":" in key:
+        folder, key = key.split(":", 1)
+        if not re.fullmatch(r"[A-Za-z0-9][A-Za-z0-9_.-]*", folder):
+            raise CheckError("bad folder name %r" % folder)
     enc = "".join(chr(b) if (chr(b).isascii() and (chr(b).isalnum() or chr(b) in "_-")) else "%%%02X" % b for b in key.encode("utf-8"))
-    return os.path.join(work, "data", "saves", enc + ".json")
+    return os.path.join(work, folder, "saves", enc + ".json")
+
+
+def same_save_check(work, saves, args):
+    key, a, b, paths = args[0], args[1], args[2], args[3:]
+    docs = []
+    for folder in (a, b):
+        entry = "%s:%s" % (folder, key)
+        if entry not in saves:
+            saves[entry] = load_json(save_file(work, entry), "save entry %s of folder %s" % (key, folder))
+        docs.append(saves[entry])
+    for path in paths:
+        va, vb = resolve(docs[0], path), resolve(docs[1], path)
+        if isinstance(va, Missing) or isinstance(vb, Missing) or va != vb:
+            return "expected the same at %s of save entry %s in %s and %s, found %s and %s" % (
+                path, key, a, b, show(va), show(vb))
+    return None
 
 
 def load_json(path, what):
@@ -189,7 +227,8 @@ class Shots:
             if "/" in name or "*" in name:
                 found = sorted(glob.glob(os.path.join(self.work, name)))
                 if len(found) != 1:
-                    raise CheckError("%d files match %s, expected one" % (len(found), name))
+                    raise CheckError("expected one file matching %s, found %d%s" % (
+                        name, len(found), (": " + ", ".join(os.path.relpath(f, self.work) for f in found)) if found else ""))
                 path = found[0]
             try:
                 self.cache[name] = decode(path)
@@ -253,6 +292,25 @@ def compare_area_check(shots, args):
     return None
 
 
+def run_logs(scenario, log):
+    """The game log by run: the first run's part has no heading (its name is the first of the runs file, or
+    "last"); each later one follows a line "--- NAME ---"."""
+    first = "last"
+    runs = os.path.join(scenario, "runs")
+    if os.path.exists(runs):
+        with open(runs, encoding="utf-8") as f:
+            first = next((l.split()[0] for l in f if l.strip() and not l.lstrip().startswith("#")), first)
+    parts, name = {first: []}, first
+    for line in log.splitlines(keepends=True):
+        m = re.fullmatch(r"--- ([A-Za-z0-9][A-Za-z0-9_.-]*) ---\n?", line)
+        if m:
+            name = m.group(1)
+            parts[name] = []
+        else:
+            parts[name].append(line)
+    return {k: "".join(v) for k, v in parts.items()}
+
+
 def tolerated(*files):
     pats = []
     for path in files:
@@ -304,6 +362,17 @@ def main(argv):
                 if args[0] not in saves:
                     saves[args[0]] = load_json(save_file(work, args[0]), "save entry " + args[0])
                 problem = value_check(saves[args[0]], args[1:], "save entry " + args[0])
+            elif kind == "same-save":
+                if len(args) < 4:
+                    raise CheckError("expected KEY FOLDER_A FOLDER_B PATH [PATH...]")
+                problem = same_save_check(work, saves, args)
+            elif kind == "same-dump":
+                if len(args) < 3:
+                    raise CheckError("expected NAME_A NAME_B PATH [PATH...]")
+                for name in args[:2]:
+                    if name not in dumps:
+                        dumps[name] = load_json(os.path.join(work, name + ".json"), "dump " + name)
+                problem = same_dump_check(dumps, args)
             elif kind == "files":
                 if not args:
                     raise CheckError("expected DIR OP [VALUE]")
@@ -311,12 +380,16 @@ def main(argv):
                 names = sorted(os.listdir(folder)) if os.path.isdir(folder) else Missing("no folder %s" % args[0])
                 problem = value_check({"names": names}, ["names"] + args[1:], "folder " + args[0])
             elif kind == "log":
-                m = re.match(r"log\s+(contains|lacks)\s+(.+)$", text)
+                m = re.match(r"log\s+(?:([A-Za-z0-9][A-Za-z0-9_.-]*):\s+)?(contains|lacks)\s+(.+)$", text)
                 if not m:
-                    raise CheckError("expected log contains TEXT or log lacks TEXT")
-                has = m.group(2) in log
-                problem = None if has == (m.group(1) == "contains") else (
-                    "expected the log to %s %r" % ("contain" if m.group(1) == "contains" else "lack", m.group(2)))
+                    raise CheckError("expected log [RUN:] contains TEXT or log [RUN:] lacks TEXT")
+                part = log if m.group(1) is None else run_logs(scenario, log).get(m.group(1))
+                if part is None:
+                    raise CheckError("no run %r in the game log (runs: %s)" % (m.group(1), ", ".join(run_logs(scenario, log))))
+                has = m.group(3) in part
+                problem = None if has == (m.group(2) == "contains") else (
+                    "expected the log%s to %s %r" % ("" if m.group(1) is None else " of run " + m.group(1),
+                                                     "contain" if m.group(2) == "contains" else "lack", m.group(3)))
             elif kind == "png":
                 problem = png_check(shots, args)
             elif kind == "compare":

@@ -6,8 +6,9 @@
 # A scenario folder holds: script.txt (the input script), checks, and optionally recipe (a data folder recipe
 # name; without it the data folder is new, a first start), args (more game options), expected-errors.txt,
 # restart.txt (a second script, played as a new start on the data folder the first run left; restart2.txt a
-# third, after it), plant/ (files copied into the data folder before the first run), timeout (seconds this
-# scenario may take, in place of SCENARIO_TIMEOUT) and xinput.sh (synthetic X input beside the game; such a
+# third, after it), plant/ (files copied into each data folder before its first run), runs (a chain of runs,
+# one a line: NAME FOLDER SCRIPT [GAME OPTIONS...]), timeout (seconds each run of this scenario may take, in
+# place of SCENARIO_TIMEOUT) and xinput.sh (synthetic X input beside the game; such a
 # scenario gets a display of its own).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
@@ -87,18 +88,43 @@ stop_display() {
 
 run_one() { # name, shared display
   local name="$1" display="$2" dir="$here/$1" work="$out/$1"
-  local start rc=0 why="" own="" note="" limit="$limit"
+  local start rc=0 why="" own="" note="" first=1 prepared=" " rname folder script opts limit="$limit"
   [ -f "$dir/timeout" ] && limit="$(tr -d '[:space:]' <"$dir/timeout")"
   start=$(date +%s.%N)
   mkdir -p "$work"
+  rm -rf "$work/home"
+  mkdir -p "$work/home"
+  : >"$work/game.log"
   if [ -f "$dir/xinput.sh" ]; then
     own="$(start_display)" || why="no display of its own could be started"
     display="$own"
   fi
-  [ -z "$why" ] && { prepare "$dir" "$work" || why="recipe failed (see recipe.log)"; }
   if [ -z "$why" ]; then
-    play "$dir" "$work" "$display" || rc=$?
-    [ "$rc" -eq 124 ] && why="timed out after $limit s"
+    # The runs one after another; a run that does not end with 0 ends the chain.
+    local runs=() i
+    mapfile -t runs < <(runs_of "$dir")
+    [ ${#runs[@]} -gt 0 ] || why="the runs file lists no run"
+    for ((i = 0; i < ${#runs[@]}; i++)); do
+      read -r rname folder script opts <<<"${runs[$i]}"
+      if ! [[ "$rname" =~ ^[A-Za-z0-9][A-Za-z0-9_.-]*$ && "$folder" =~ ^[A-Za-z0-9][A-Za-z0-9_.-]*$ ]] || { [ "$script" != - ] && [ ! -f "$dir/$script" ]; }; then
+        why="bad line in runs: ${runs[$i]} (NAME FOLDER SCRIPT|- [OPTIONS...], the script in the scenario folder)"
+        break
+      fi
+      if [[ "$prepared" != *" $folder "* ]]; then
+        prepare "$dir" "$work" "$folder" || { why="folder $folder could not be prepared (see prepare-$folder.log)"; break; }
+        prepared+="$folder "
+      fi
+      [ -n "$first" ] || echo "--- $rname ---" >>"$work/game.log"
+      rc=0
+      play "$dir" "$work" "$display" "$rname" "$folder" "$script" "$opts" "$first" || rc=$?
+      python3 "$here/list_folder.py" "$work/$folder" "$folder" "$rc" >"$work/$rname.after.json" || true
+      first=""
+      [ "$rc" -eq 124 ] && { why="run $rname timed out after $limit s"; break; }
+      if [ "$rc" -ne 0 ]; then
+        [ $((i + 1)) -lt ${#runs[@]} ] && note="(the chain stopped after run $rname, exit $rc)"
+        break
+      fi
+    done
     if [ -z "$why" ] && ! python3 "$here/check_scenario.py" "$dir" "$work" "$rc" >"$work/checks.log" 2>&1; then
       why="checks failed"
     fi
@@ -109,51 +135,56 @@ run_one() { # name, shared display
   if [ -z "$why" ]; then echo "PASS $name $secs $note" >"$work/result"; else echo "FAIL $name $secs $why $note" >"$work/result"; fi
 }
 
-prepare() { # scenario dir, work dir: a new home folder and data folder (from the recipe, if any, then plant/)
-  rm -rf "$2/data" "$2/home"
-  mkdir -p "$2/home"
-  if [ -f "$1/recipe" ]; then
-    dotnet "$tool" "$(tr -d '[:space:]' <"$1/recipe")" "$2/data" >"$2/recipe.log" 2>&1 || return 1
+# The runs of a scenario, one a line: NAME FOLDER SCRIPT [GAME OPTIONS...] (SCRIPT "-": none, the real mouse
+# drives the game). Without a runs file: "last data script.txt", then "restart data restart.txt" when the folder has a
+# restart.txt (and "restart2 data restart2.txt" after it).
+runs_of() {
+  if [ -f "$1/runs" ]; then
+    grep -v -E '^[[:space:]]*(#|$)' "$1/runs" || true
+    return 0
   fi
-  if [ -d "$1/plant" ]; then mkdir -p "$2/data" && cp -R "$1/plant/." "$2/data/"; fi
+  if [ -f "$1/script.txt" ]; then echo "last data script.txt"; else echo "last data -"; fi
+  [ -f "$1/restart.txt" ] && echo "restart data restart.txt"
+  [ -f "$1/restart.txt" ] && [ -f "$1/restart2.txt" ] && echo "restart2 data restart2.txt"
+  return 0
 }
 
-play() { # scenario dir, work dir, display: runs the game (and its X input) and returns the game's exit code
-  local dir="$1" work="$2" display="$3" gpid xpid="" rc=0 args=()
-  game_args "$dir" "$work" last script.txt
+prepare() { # scenario dir, work dir, folder: a new data folder (from the recipe, if any, then plant/)
+  local log="$2/prepare-$3.log"
+  rm -rf "${2:?}/$3"
+  : >"$log"
+  local recipe=""
+  if [ -f "$1/recipe" ]; then
+    # One recipe for every folder, or lines "FOLDER RECIPE" ("FOLDER -": a new folder, a first start).
+    recipe="$(awk -v f="$3" 'NF == 1 && !/^#/ { one = $1 } NF == 2 && $1 == f { mine = $2 } END { print (mine != "" ? mine : one) }' "$1/recipe")"
+    [ -n "$recipe" ] || { echo "no recipe for folder $3 in $1/recipe" >>"$log"; return 1; }
+    if [ "$recipe" != - ]; then TZ=UTC dotnet "$tool" "$recipe" "$2/$3" >>"$log" 2>&1 || return 1; fi
+  fi
+  if [ -d "$1/plant" ]; then mkdir -p "$2/$3" && cp -R "$1/plant/." "$2/$3/"; fi
+  return 0
+}
+
+play() { # scenario dir, work dir, display, run name, folder, script, options, first run: returns the game's exit code
+  local dir="$1" work="$2" display="$3" gpid xpid="" rc=0 extra=()
+  local args=(--data-dir "$work/$5" --fixed-step 0.016667 --target-fps 0 --ui-dump "$work/$4.json"
+    --screenshot "$work/$4.png" --out-dir "$work")
+  [ "$6" = - ] || args+=(--input-script "$dir/$6")
+  if [ -f "$dir/args" ]; then
+    read -r -a extra <<<"$(grep -v '^#' "$dir/args" | tr '\n' ' ')"
+    args+=("${extra[@]}")
+  fi
+  read -r -a extra <<<"$7"
+  args+=("${extra[@]}")
   env -u XDG_DATA_HOME -u XDG_CONFIG_HOME -u XDG_STATE_HOME -u BUNNY_DATA_DIR HOME="$work/home" TZ=UTC DISPLAY=":$display" \
-    timeout -k 5 "$limit" dotnet "$app" "${args[@]}" >"$work/game.log" 2>&1 &
+    timeout -k 5 "$limit" dotnet "$app" "${args[@]}" </dev/null >>"$work/game.log" 2>&1 &
   gpid=$!
-  if [ -f "$dir/xinput.sh" ]; then
+  if [ -n "$8" ] && [ -f "$dir/xinput.sh" ]; then
     DISPLAY=":$display" GAME_LOG="$work/game.log" WORK="$work" bash "$dir/xinput.sh" >"$work/xinput.log" 2>&1 &
     xpid=$!
   fi
   wait "$gpid" || rc=$?
   if [ -n "$xpid" ]; then kill "$xpid" 2>/dev/null || true; wait "$xpid" 2>/dev/null || true; fi
-  # A restart: the second script plays a new start of the game on the data folder the first run left (and a
-  # third script, restart2.txt, one more after it).
-  local again
-  for again in restart restart2; do
-    [ "$rc" -eq 0 ] && [ -f "$dir/$again.txt" ] || break
-    echo "--- $again ---" >>"$work/game.log"
-    game_args "$dir" "$work" "$again" "$again.txt"
-    env -u XDG_DATA_HOME -u XDG_CONFIG_HOME -u XDG_STATE_HOME -u BUNNY_DATA_DIR HOME="$work/home" TZ=UTC DISPLAY=":$display" \
-      timeout -k 5 "$limit" dotnet "$app" "${args[@]}" >>"$work/game.log" 2>&1 || rc=$?
-  done
   return "$rc"
-}
-
-game_args() { # scenario dir, work dir, name of the last dump and shot, script file: sets args
-  local dir="$1" work="$2"
-  args=(--data-dir "$work/data" --fixed-step 0.016667 --target-fps 0 --ui-dump "$work/$3.json"
-    --screenshot "$work/$3.png" --out-dir "$work")
-  [ -f "$dir/$4" ] && args+=(--input-script "$dir/$4")
-  if [ -f "$dir/args" ]; then
-    local extra
-    read -r -a extra <<<"$(grep -v '^#' "$dir/args" | tr '\n' ' ')"
-    args+=("${extra[@]}")
-  fi
-  return 0
 }
 
 run_start=$(date +%s)

@@ -27,8 +27,10 @@ public static class DataFolderWriter
             Preferences.Store = new FilePreferenceStore(AppPaths.PreferencesFile);
             SaveStore.Current = new FileSaveStore(AppPaths.SavesDir);
             var data = new GameDataManager();
-            ServiceLocator.CreateForTests(data);
+            var achievements = new AchievementManager();
+            ServiceLocator.CreateForTests(data, achievements);
             Wait(data.InitializeAsync());
+            Wait(achievements.InitializeAsync());
             try
             {
                 var context = new RecipeContext(data);

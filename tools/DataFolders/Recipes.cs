@@ -28,39 +28,55 @@ public static class Recipes
 {
     public static readonly IReadOnlyList<Recipe> All = new Recipe[]
     {
-        new("after-tutorial", null, "the tutorial completed, signed in",
+        new("fresh", null, "a new player, signed in: the first-run guide starts",
+            _ => { }),
+        new("tutorial-done", null, "the tutorial flag set and nothing else: an empty home, no coins",
             c => c.UserState.IsCompleteTutorial = true),
-        new("coins", "after-tutorial", "after the tutorial with 22,500 coins and 80 rabbit coins",
+        new("after-tutorial", null, "as the first-run guide leaves a player: Joey, 11,500 coins, one letter with its souvenir, seed and egg, the guide's shop of that day",
+            GameLoops.AfterTutorial),
+        new("coins", "tutorial-done", "after the tutorial with 22,500 coins and 80 rabbit coins",
             c => c.AddCurrency(22_500, 80)),
-        new("collections", "after-tutorial", "ten achievements unlocked, no stage reward claimed, Joey and Nova with three stars, two Grass souvenirs, nine furniture variants",
+        new("collections", "tutorial-done", "ten achievements unlocked, no stage reward claimed, Joey and Nova with three stars, two Grass souvenirs, nine furniture variants",
             Collections.Edit),
-        new("shop", "after-tutorial", "after the tutorial with 20,000 coins, for a first purchase in the shop",
+        new("shop", "tutorial-done", "after the tutorial with 20,000 coins, for a first purchase in the shop",
             c => c.AddCurrency(20_000, 0)),
         // Unlocked skins have no currency event: the entry is what a purchase leaves in the record.
-        new("furnish", "after-tutorial", "after the tutorial with the carpet Carpets1 unlocked and 10,000 coins",
+        new("furnish", "tutorial-done", "after the tutorial with the carpet Carpets1 unlocked and 10,000 coins",
             c =>
             {
                 c.Data.FurnitureData.FurnitureItem[EmFurniture.Carpets1] = true;
                 c.AddCurrency(10_000, 0);
             }),
-        new("full-home", "after-tutorial", "far into the game: six rabbits, a full bag, 200 letters, every furniture unlocked",
+        new("eggs", "after-tutorial", "three Joey eggs and a Nova egg in the bag beside Joey with one star",
+            GameLoops.Eggs),
+        new("capsule-new", "after-tutorial", "11,500 coins for a turn of the capsule machine, no magic furniture yet",
+            _ => { }),
+        new("capsule-owned", "after-tutorial", "11,500 coins and every piece of magic furniture the capsule machine gives",
+            GameLoops.CapsuleOwned),
+        new("music", "after-tutorial", "50 rabbit coins for the record player",
+            c => c.AddCurrency(0, 50)),
+        new("journey", "after-tutorial", "a vehicle (VehiclesDoor) and a luggage (LuggageBard) in the bag for Joey",
+            GameLoops.Journey),
+        new("absence", "after-tutorial", "left at 2026-03-01 10:00: Joey working, Coco travelling, a star egg incubating, a watered and a sown plot, the shop stocked that day",
+            GameLoops.Absence),
+        new("full-home", "tutorial-done", "far into the game: six rabbits, a full bag, 200 letters, every furniture unlocked",
             FullHome.Edit),
-        new("small-objects", "after-tutorial", "after the tutorial with 20 rabbit coins (fewer than a record costs), music at 80 and effects at 60",
+        new("small-objects", "tutorial-done", "after the tutorial with 20 rabbit coins (fewer than a record costs), music at 80 and effects at 60",
             c =>
             {
                 c.AddCurrency(0, 20);
                 c.UserState.VolumeBgm = 80;
                 c.UserState.VolumeSfx = 60;
             }),
-        new("garden", "after-tutorial", "after the tutorial with two Carrot seeds in the bag, for a first planting",
+        new("garden", "tutorial-done", "after the tutorial with two Carrot seeds in the bag, for a first planting",
             _ => new BagModel().GetPlantSeed(EmPlant.Carrot, 2)),
-        new("rabbits", "after-tutorial", "Nova with lines to speak, Joey, Coco equipped and ready since the scenarios' clock start; a luggage and a vehicle in the bag",
+        new("rabbits", "tutorial-done", "Nova with lines to speak, Joey, Coco equipped and ready since the scenarios' clock start; a luggage and a vehicle in the bag",
             RabbitsAtHome),
-        new("work-and-eggs", "after-tutorial", "Nova saved working at WrapMedicine, her last resource 61.5 work intervals before the scenarios' clock start; a CocoEgg in the bag",
+        new("work-and-eggs", "tutorial-done", "Nova saved working at WrapMedicine, her last resource 61.5 work intervals before the scenarios' clock start; a CocoEgg in the bag",
             WorkAndEggs.NovaAtWork),
-        new("coco-incubating", "after-tutorial", "a CocoEgg in the incubator since the scenarios' clock start",
+        new("coco-incubating", "tutorial-done", "a CocoEgg in the incubator since the scenarios' clock start",
             WorkAndEggs.CocoIncubating),
-        new("journey-home", "after-tutorial", "Joey equipped and back from a journey that ended long before the scenarios' clock starts",
+        new("journey-home", "tutorial-done", "Joey equipped and back from a journey that ended long before the scenarios' clock starts",
             JourneyHome.Edit),
     };
 

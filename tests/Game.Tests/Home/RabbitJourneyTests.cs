@@ -69,6 +69,17 @@ public class RabbitJourneyTests
     }
 
     [Fact]
+    public void A_rabbit_whose_record_the_reset_took_waits_quietly_for_the_game_to_end()
+    {
+        using var home = new ShippedHome(g => g.RabbitData.RabbitDataMap["Nova"] = Ready(T0), T0.AddMinutes(20));
+        home.Step();
+        GameDataManager.ResetData();
+        home.Step(3);
+        Assert.Empty(home.Log.Of(LogLevel.Error));
+        Assert.Empty(home.Live.RabbitData.RabbitDataMap);
+    }
+
+    [Fact]
     public void A_working_rabbit_whose_stay_ends_stops_its_bench_sits_down_and_then_leaves()
     {
         var record = Ready(T0);

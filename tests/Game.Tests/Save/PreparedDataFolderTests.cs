@@ -29,7 +29,15 @@ public sealed class PreparedDataFolderTests : IDisposable
     public static TheoryData<string, string> Expected => new()
     {
         // recipe, what the record holds: tutorial done, coins, rabbit coins, skins unlocked, Carpets1 among them
-        { "after-tutorial", "True 0 0 0 False" },
+        { "fresh", "False 0 0 0 False" },
+        { "tutorial-done", "True 0 0 0 False" },
+        { "after-tutorial", "True 11500 0 0 False" },
+        { "eggs", "True 11500 0 0 False" },
+        { "capsule-new", "True 11500 0 0 False" },
+        { "capsule-owned", "True 11500 0 0 False" },
+        { "music", "True 11500 50 0 False" },
+        { "journey", "True 11500 0 0 False" },
+        { "absence", "True 11500 0 0 False" },
         { "coins", "True 22500 80 0 False" },
         { "collections", "True 0 0 9 True" },
         { "shop", "True 20000 0 0 False" },
@@ -74,6 +82,63 @@ public sealed class PreparedDataFolderTests : IDisposable
         Assert.True(sdk.HasAccount);
         Assert.Empty(_log.Of(LogLevel.Error).Concat(_log.Of(LogLevel.Warning)));
         Assert.Equal(before, Snapshot()); // nothing wiped, set aside or written over
+    }
+
+    public static TheoryData<string, string> Players => new()
+    {
+        // recipe, the player it starts a scenario from (see Holds)
+        { "fresh", "rabbits - | bag - | incubator Empty | plots - | letters - | souvenirs - | magic 0 | records Play_Main_Theme" },
+        { "after-tutorial", "rabbits Joey*1 Boring | bag Carrot seed 1, JoeyEgg 1 | incubator Empty | plots - | letters Tutorial LaurelJoey0 visited | souvenirs LaurelDoll 1 | magic 0 | records Play_Main_Theme | shop until 2026-03-02 00:00, bought LuggageSlot1 VehicleSlot1, rerolls 0+0" },
+        { "eggs", "rabbits Joey*1 Boring | bag Carrot seed 1, JoeyEgg 3, NovaEgg 1 | incubator Empty | plots - | letters Tutorial LaurelJoey0 visited | souvenirs LaurelDoll 1 | magic 0 | records Play_Main_Theme | shop until 2026-03-02 00:00, bought LuggageSlot1 VehicleSlot1, rerolls 0+0" },
+        { "capsule-owned", "rabbits Joey*1 Boring | bag Carrot seed 1, JoeyEgg 1 | incubator Empty | plots - | letters Tutorial LaurelJoey0 visited | souvenirs LaurelDoll 1 | magic 7 | records Play_Main_Theme | shop until 2026-03-02 00:00, bought LuggageSlot1 VehicleSlot1, rerolls 0+0" },
+        { "journey", "rabbits Joey*1 Boring | bag Carrot seed 1, JoeyEgg 1, LuggageBard 1, VehiclesDoor 1 | incubator Empty | plots - | letters Tutorial LaurelJoey0 visited | souvenirs LaurelDoll 1 | magic 0 | records Play_Main_Theme | shop until 2026-03-02 00:00, bought LuggageSlot1 VehicleSlot1, rerolls 0+0" },
+        { "absence", "rabbits Coco*1 Traveling LuggageHat+VehiclesShoes back 2026-03-01 13:10, Joey*1 Working WrapMedicine 20/150 | bag Carrot seed 1, JoeyEgg 1 | incubator Incubation StarEgg since 09:30 | plots 0 Carrot SemiMature, 1 Carrot Seed | letters Tutorial LaurelJoey0 visited | souvenirs LaurelDoll 1 | magic 0 | records Play_Main_Theme | shop until 2026-03-02 00:00, bought LuggageSlot1 VehicleSlot1, rerolls 1+1" },
+    };
+
+    /// <summary>The rabbits, bag, incubator, plots, letters, souvenirs, magic furniture and records a folder's player holds.</summary>
+    [Theory]
+    [MemberData(nameof(Players))]
+    public void A_prepared_folder_holds_the_player_its_scenarios_start_from(string recipe, string player)
+    {
+        DataFolderWriter.Write(Recipes.Find(recipe)!, _dir);
+        AppPaths.Configure(_dir);
+        SaveStore.Current = new FileSaveStore(AppPaths.SavesDir);
+        var g = SaveStore.Load(GameDataManager.GameDataKey, new GameData());
+        Assert.Equal(player, Holds(g));
+    }
+
+    private static string Holds(GameData g)
+    {
+        static string Or(IEnumerable<string> parts, string sep = ", ") => parts.Any() ? string.Join(sep, parts) : "-";
+        var rabbits = Or(g.RabbitData.RabbitDataMap.OrderBy(r => r.Key, StringComparer.Ordinal).Select(p =>
+        {
+            var r = p.Value;
+            string s = $"{p.Key}*{r.starCount} {r.rabbitState}";
+            if (r.rabbitState == EmRabbitState.Working)
+                s += $" {r.rabbitExistBuilding} {g.WorkBenchDataMap[r.rabbitExistBuilding].currentResources}/150";
+            if (r.rabbitState == EmRabbitState.Traveling)
+                s += $" {r.luggageItemKey}+{r.vehiclesItemKey} back {r.lastTravelStartTime.AddMinutes(r.randomTravelTime):yyyy-MM-dd HH:mm}";
+            return s;
+        }));
+        var b = g.BagData;
+        var bag = Or(b.EggItemBag.Select(e => $"{e.Key} {e.Value}")
+            .Concat(b.SeedItemBag.Select(e => $"{e.Key} seed {e.Value}"))
+            .Concat(b.LuggageItemBag.Concat(b.VehiclesItemBag).Select(e => $"{e.Key} {e.Value}"))
+            .Order(StringComparer.Ordinal));
+        var egg = g.EggBuildingData;
+        var incubator = egg.emEggBuildingState == EmEggBuildingState.Empty ? "Empty" : $"{egg.emEggBuildingState} {egg.currentEgg} since {egg.StartIncubationTime:HH:mm}";
+        var plots = Or(g.Land.LandDataMap.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value.currentPlant} {p.Value.currentPlantState}"));
+        var letters = Or(g.TravelAboutData.historyTravelData.Select(t =>
+            $"{t.travelInfoKey} {t.place}{(SaveStore.Load(t.place.ToString(), false) ? " visited" : "")}"));
+        var souvenirs = Or(g.TravelAboutData.SouvenirBag.Select(s => $"{s.Key} {s.Value}"));
+        var records = Or((g.UserStateData.BGMUnlockList ?? new()).Where(r => r.Value).Select(r => r.Key), " ");
+        var holds = $"rabbits {rabbits} | bag {bag} | incubator {incubator} | plots {plots} | letters {letters} | souvenirs {souvenirs} | " +
+            $"magic {g.FurnitureData.MagicFurnitureItem.Count(m => m.Value)} | records {records}";
+        var shop = g.ShopData;
+        if (shop.SingleItemDataMap.Count > 0)
+            holds += $" | shop until {shop.NextRefreshTime:yyyy-MM-dd HH:mm}, bought {Or(shop.SingleItemDataMap.Where(i => i.Value.isBuy).Select(i => i.Key).Order(StringComparer.Ordinal), " ")}, " +
+                $"rerolls {shop.vehicleRefreshCount}+{shop.luggageRefreshCount}";
+        return holds;
     }
 
     [Fact]

@@ -240,6 +240,25 @@ public sealed class ScenarioRunnerTests : IDisposable
         Assert.Equal(TimeSpan.FromMinutes(16) + TimeSpan.FromHours(26) + 4 * TimeSpan.FromTicks(166_667), clock.Elapsed); // and four frames of 1/60 s
     }
 
+    private sealed class PauseWatcher : Behaviour
+    {
+        public readonly List<string> Seen = new();
+        public Func<string>? Now;
+        protected override void OnApplicationPause(bool paused) => Seen.Add((paused ? "paused " : "resumed ") + Now!());
+    }
+
+    [Fact]
+    public void Pause_and_resume_reach_the_home_as_a_minimised_window_does_with_the_clock_moved_between()
+    {
+        var clock = new TestClock(new DateTimeOffset(2025, 3, 1, 8, 0, 0, TimeSpan.Zero));
+        var watcher = new GameObject("Watcher").AddComponent<PauseWatcher>();
+        watcher.Now = () => FormattableString.Invariant($"{clock.GetUtcNow():MM-dd HH:mm} frame {_frame}");
+        var runner = Runner("wait 2\npause\nclock +3d\nresume\nwait 1", clock);
+        Play(runner, 10);
+        Assert.Null(runner.Failure);
+        Assert.Equal(new[] { "paused 03-01 08:00 frame 3", "resumed 03-04 08:00 frame 3" }, watcher.Seen);
+    }
+
     [Fact]
     public void Shots_and_dumps_go_to_the_output_folder_with_the_home_and_the_game()
     {

@@ -29,6 +29,8 @@ public class ScenarioScriptTests
         { "clock +3d", "clock 3.00:00:00" },
         { "clock +1h30m", "clock 01:30:00" },
         { "quit", "quit" },
+        { "pause", "pause" },
+        { "pause   # the window is minimised", "pause" },
     };
 
     [Theory]
@@ -48,6 +50,7 @@ public class ScenarioScriptTests
             DumpLine d => $"dump {d.Name}",
             ClockLine c => $"clock {c.By}",
             QuitLine => "quit",
+            AppPauseLine a => a.Paused ? "pause" : "resume",
             var other => other.ToString(),
         };
         Assert.Equal(expected, read);
@@ -81,6 +84,9 @@ public class ScenarioScriptTests
         { "clock +0s", "clock +DURATION" },
         { "clock +99999999999999d", "clock +DURATION" },
         { "quit now", "takes nothing" },
+        { "pause 3d", "\"pause\" takes nothing" },
+        { "resume now", "\"resume\" takes nothing" },
+        { "resume", "the app is not paused" },
         { "click HUD/Button", "unknown instruction \"click\"" },
     };
 
@@ -102,6 +108,31 @@ public class ScenarioScriptTests
         Assert.Equal(new[] { 1, 2, 3, 4 }, ok.Lines.Select(l => l.Number));
         var e = Assert.Throws<FormatException>(() => ScenarioScript.Parse(new[] { "9 1 1 1", "wait 2", "8 1 1 0" }, "s.txt"));
         Assert.StartsWith("s.txt:3: frame 8 comes after frame 9", e.Message);
+    }
+
+    public static TheoryData<string, string?> PauseOrders => new()
+    {
+        // lines, the refusal (null: read as written)
+        { "pause|clock +3d|resume", null },
+        { "pause|resume|pause|resume", null },
+        { "tap A|pause|quit", null },
+        { "pause|wait 5|pause", "s.txt:3: the app is already paused (line 1)" },
+        { "pause|resume|resume", "s.txt:3: the app is not paused" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PauseOrders))]
+    public void A_resume_follows_a_pause_and_a_pause_only_a_running_app(string lines, string? refusal)
+    {
+        var text = lines.Split('|');
+        if (refusal == null)
+        {
+            var paused = ScenarioScript.Parse(text, "s.txt").Lines.OfType<AppPauseLine>().Select(l => l.Paused);
+            Assert.Equal(text.Where(t => t is "pause" or "resume").Select(t => t == "pause"), paused);
+            return;
+        }
+        var e = Assert.Throws<FormatException>(() => ScenarioScript.Parse(text, "s.txt"));
+        Assert.StartsWith(refusal, e.Message);
     }
 
     [Fact]

@@ -95,6 +95,8 @@ public sealed partial class BaseRabbit : Behaviour, IInteractable, IHomeRabbit
 
     protected override void Update()
     {
+        // The settings' reset replaces the record under the home in the frame before the game ends.
+        if (ServiceLocator.Instance?.GetManager<RabbitManager>().GetRabbitData(emRabbitType) == null) return;
         CheckIsGoToTravelOnline();
         CheckWorkFavorReduction();
         CheckBoringFavorIncrease();

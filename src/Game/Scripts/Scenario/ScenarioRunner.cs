@@ -165,6 +165,11 @@ public sealed class ScenarioRunner
                 Log.Info($"Test clock moved by {c.By} to {_host.Clock.GetUtcNow():O}");
                 return Outcome.Next;
 
+            case AppPauseLine a:
+                Log.Info(a.Paused ? "Input script: the app is paused" : "Input script: the app is resumed");
+                Runtime.SendApplicationPause(a.Paused);
+                return Outcome.Next;
+
             case QuitLine:
                 Finished = true;
                 Application.Quit();

@@ -37,13 +37,17 @@ public sealed record DumpLine(string Source, int Number, string Text, string Nam
 /// <summary>"clock +DURATION": the test clock jumps forward.</summary>
 public sealed record ClockLine(string Source, int Number, string Text, TimeSpan By) : ScriptLine(Source, Number, Text);
 
+/// <summary>"pause" (Paused true) or "resume": the app is paused or resumed, as minimising and restoring the window do.</summary>
+public sealed record AppPauseLine(string Source, int Number, string Text, bool Paused) : ScriptLine(Source, Number, Text);
+
 /// <summary>"quit": the run ends after this frame.</summary>
 public sealed record QuitLine(string Source, int Number, string Text) : ScriptLine(Source, Number, Text);
 
 /// <summary>
 /// An input script: one instruction per line, '#' starts a comment. Pointer samples by frame and pixel
 /// ("frame x y down [wheel]", several may share a frame, frames never go back) mix with instructions by
-/// name, run one after another: tap, tap-object, drag, wait, wait-for, wait-gone, shot, dump, clock, quit.
+/// name, run one after another: tap, tap-object, drag, wait, wait-for, wait-gone, shot, dump, clock, pause,
+/// resume, quit. A resume follows a pause, and a pause comes only while the app runs.
 /// tap, tap-object, wait-for and wait-gone take an optional "timeout SECONDS" at the end (default 20).
 /// </summary>
 public sealed class ScenarioScript
@@ -67,6 +71,7 @@ public sealed class ScenarioScript
     {
         var result = new List<ScriptLine>();
         int n = 0, lastFrame = 0;
+        ScriptLine? pausedAt = null;
         foreach (var raw in lines)
         {
             n++;
@@ -78,6 +83,12 @@ public sealed class ScenarioScript
             {
                 if (p.Frame < lastFrame) throw Bad(source, n, text, $"frame {p.Frame} comes after frame {lastFrame}; frames never go back");
                 lastFrame = p.Frame;
+            }
+            if (line is AppPauseLine a)
+            {
+                if (a.Paused && pausedAt != null) throw Bad(source, n, text, $"the app is already paused (line {pausedAt.Number.ToString(CultureInfo.InvariantCulture)})");
+                if (!a.Paused && pausedAt == null) throw Bad(source, n, text, "the app is not paused");
+                pausedAt = a.Paused ? a : null;
             }
             result.Add(line);
         }
@@ -130,6 +141,10 @@ public sealed class ScenarioScript
                 if (parts.Length != 1 || ParseDuration(parts[0]) is not { } by)
                     throw Fail("expected \"clock +DURATION\", e.g. +90s, +16m, +8h, +3d or +1h30m");
                 return new ClockLine(source, n, text, by);
+            case "pause":
+            case "resume":
+                if (parts.Length != 0) throw Fail($"\"{word}\" takes nothing after it");
+                return new AppPauseLine(source, n, text, word == "pause");
             case "quit":
                 if (parts.Length != 0) throw Fail("\"quit\" takes nothing after it");
                 return new QuitLine(source, n, text);

@@ -26,7 +26,6 @@ public sealed class SettingPanel : BaseUIPanel
     public GameObject? staffPanel;
     /// <summary>Haptic feedback on or off.</summary>
     public Toggle? toggle;
-    private bool _resetting;
 
     public override void InitPanel()
     {
@@ -76,20 +75,10 @@ public sealed class SettingPanel : BaseUIPanel
 
     /// <summary>
     /// Wipes the saves (a fresh record in memory, the marked saves folder emptied), deletes every preference and
-    /// writes the empty preference file, then quits: the next start is a first start. All this at the end of the
-    /// frame of the tap: the home's rabbits and benches still run this frame on the record they know, and an
-    /// emptied one under them would fail them.
+    /// writes the empty preference file, then quits: the next start is a first start.
     /// </summary>
     public void ResetData()
     {
-        if (_resetting) return;
-        _resetting = true;
-        StartRoutine(ResetAtFrameEnd());
-    }
-
-    private IEnumerator<object?> ResetAtFrameEnd()
-    {
-        yield return WaitForEndOfFrame.Instance;
         GameDataManager.ResetData();
         Preferences.DeleteAll();
         // The file store writes only when asked to; unwritten, the old preferences would be back at the next start.

@@ -1,8 +1,6 @@
-using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Effects;
-using Engine.Physics;
 using InteractableBuilding;
 using RabbitAbout;
 using Util;
@@ -13,26 +11,18 @@ namespace BoringPlaces;
 /// The bass drum of the drum set (whose object holds the idle place). A seated rabbit starts and finishes the
 /// set's music and beats the drum at its middle beats; a tap beats it too, with a small chance of a coin.
 /// </summary>
-public sealed class Drum : PlaceReaction, IInteractable
+public sealed class Drum : StruckReaction, IInteractable
 {
     public const string StrikeState = "DrumSetMiddle";
 
-    private BurstCoinComponent? _burstCoinComponent;
     public ParticleEmitter? sfx;
-    private StateAnimator? _animator;
-    private Collider2D? _collider2D;
     private BoringPlace? _boringPlace;
-    private RabbitAnimation? _hooked;
-
-    public int Priority => 1;
 
     protected override BoringPlace? Place => _boringPlace;
 
     protected override void Awake()
     {
-        _burstCoinComponent = GetComponent<BurstCoinComponent>();
-        _animator = GetComponent<StateAnimator>();
-        _collider2D = GetComponent<Collider2D>();
+        base.Awake();
         _boringPlace = Transform.Parent?.GameObject.GetComponent<BoringPlace>();
     }
 
@@ -51,25 +41,13 @@ public sealed class Drum : PlaceReaction, IInteractable
 
     private GameObject? DrumSet => Transform.Parent?.GameObject;
 
-    protected override void RabbitEntered(RabbitAnimation? animation)
+    protected override void HookBeats(RabbitAnimation animation, bool on)
     {
-        SoundEngine.PostEvent(SoundEffects.PlayDrumStart, DrumSet);
-        if (_collider2D != null) _collider2D.Enabled = false;
-        Unhooked();
-        _hooked = animation;
-        if (_hooked != null) _hooked.DrumMiddleEvent += Strike;
+        if (on) animation.DrumMiddleEvent += Strike;
+        else animation.DrumMiddleEvent -= Strike;
     }
 
-    protected override void Exited()
-    {
-        SoundEngine.PostEvent(SoundEffects.PlayDrumFinish, DrumSet);
-        if (_collider2D != null) _collider2D.Enabled = true;
-        Unhooked();
-    }
+    protected override void Seated() => SoundEngine.PostEvent(SoundEffects.PlayDrumStart, DrumSet);
 
-    protected override void Unhooked()
-    {
-        if (_hooked != null) _hooked.DrumMiddleEvent -= Strike;
-        _hooked = null;
-    }
+    protected override void Left() => SoundEngine.PostEvent(SoundEffects.PlayDrumFinish, DrumSet);
 }

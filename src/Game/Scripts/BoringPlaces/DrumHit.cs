@@ -1,8 +1,5 @@
-using Engine.Animation;
 using Engine.Audio;
-using Engine.Core;
 using Engine.Effects;
-using Engine.Physics;
 using InteractableBuilding;
 using RabbitAbout;
 using Util;
@@ -13,29 +10,21 @@ namespace BoringPlaces;
 /// The cymbal (left) or the hi-hat (right) of the drum set. A seated rabbit hits it at its left or right beats;
 /// a tap hits it too, with a small chance of a coin.
 /// </summary>
-public sealed class DrumHit : PlaceReaction, IInteractable
+public sealed class DrumHit : StruckReaction, IInteractable
 {
     public const string LeftState = "DrumSetLeft";
     public const string RightState = "DrumSetRight";
 
     /// <summary>True for the left cymbal, false for the right hi-hat.</summary>
     public bool isLeft;
-    private BurstCoinComponent? _burstCoinComponent;
     public ParticleEmitter? sfx;
-    private StateAnimator? _animator;
-    private Collider2D? _collider2D;
     private BoringPlace? _boringPlace;
-    private RabbitAnimation? _hooked;
-
-    public int Priority => 1;
 
     protected override BoringPlace? Place => _boringPlace;
 
     protected override void Awake()
     {
-        _burstCoinComponent = GetComponent<BurstCoinComponent>();
-        _animator = GetComponent<StateAnimator>();
-        _collider2D = GetComponent<Collider2D>();
+        base.Awake();
         _boringPlace = Transform.Parent?.GameObject.GetComponent<BoringPlace>();
     }
 
@@ -52,29 +41,15 @@ public sealed class DrumHit : PlaceReaction, IInteractable
         _animator?.Play(isLeft ? LeftState : RightState);
     }
 
-    protected override void RabbitEntered(RabbitAnimation? animation)
+    protected override void HookBeats(RabbitAnimation animation, bool on)
     {
-        if (_collider2D != null) _collider2D.Enabled = false;
-        Unhooked();
-        _hooked = animation;
-        if (_hooked == null) return;
-        if (isLeft) _hooked.DrumLeftEvent += Strike;
-        else _hooked.DrumRightEvent += Strike;
-    }
-
-    protected override void Exited()
-    {
-        if (_collider2D != null) _collider2D.Enabled = true;
-        Unhooked();
-    }
-
-    protected override void Unhooked()
-    {
-        if (_hooked != null)
+        if (on)
         {
-            _hooked.DrumLeftEvent -= Strike;
-            _hooked.DrumRightEvent -= Strike;
+            if (isLeft) animation.DrumLeftEvent += Strike;
+            else animation.DrumRightEvent += Strike;
+            return;
         }
-        _hooked = null;
+        animation.DrumLeftEvent -= Strike;
+        animation.DrumRightEvent -= Strike;
     }
 }

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Effects;
-using Engine.Physics;
 using InteractableBuilding;
 using Manager;
 using Manager.SaveManager;
@@ -17,27 +15,19 @@ namespace BoringPlaces;
 /// achievement; a rabbit seated there strikes it at its animation's key frames, for neither coin nor progress,
 /// and meanwhile the fish takes no taps.
 /// </summary>
-public sealed class MuYu : PlaceReaction, IInteractable
+public sealed class MuYu : StruckReaction, IInteractable
 {
     public const string TouchState = "MuYuTouch";
 
     public NumberPopup? numberPopup;
     private BoringPlace? _boringPlace;
-    private BoxCollider2D? _boxCollider;
-    private BurstCoinComponent? _burstCoinComponent;
-    private StateAnimator? _animator;
-    private RabbitAnimation? _hooked;
-
-    public int Priority => 1;
 
     protected override BoringPlace? Place => _boringPlace;
 
     protected override void Awake()
     {
+        base.Awake();
         _boringPlace = GetComponent<BoringPlace>();
-        _boxCollider = GetComponent<BoxCollider2D>();
-        _burstCoinComponent = GetComponent<BurstCoinComponent>();
-        _animator = GetComponent<StateAnimator>();
     }
 
     public void Interact()
@@ -56,23 +46,9 @@ public sealed class MuYu : PlaceReaction, IInteractable
         numberPopup?.Spawn(Transform.Position + new Vector3(0, 1, 0), Transform);
     }
 
-    protected override void RabbitEntered(RabbitAnimation? animation)
+    protected override void HookBeats(RabbitAnimation animation, bool on)
     {
-        if (_boxCollider != null) _boxCollider.Enabled = false;
-        Unhooked();
-        _hooked = animation;
-        if (_hooked != null) _hooked.RabbitKeyActionEvent += RabbitKeyAction;
-    }
-
-    protected override void Exited()
-    {
-        if (_boxCollider != null) _boxCollider.Enabled = true;
-        Unhooked();
-    }
-
-    protected override void Unhooked()
-    {
-        if (_hooked != null) _hooked.RabbitKeyActionEvent -= RabbitKeyAction;
-        _hooked = null;
+        if (on) animation.RabbitKeyActionEvent += RabbitKeyAction;
+        else animation.RabbitKeyActionEvent -= RabbitKeyAction;
     }
 }

@@ -53,9 +53,9 @@ public sealed partial class BaseRabbit : Behaviour, IInteractable, IHomeRabbit
     public int Priority => 5;
 
     /// <summary>The rabbit's live save record.</summary>
-    public RabbitData Data =>
-        ServiceLocator.Instance!.GetManager<RabbitManager>().GetRabbitData(emRabbitType)
-        ?? throw new InvalidOperationException($"{emRabbitType} has a rabbit object but no save record");
+    public RabbitData Data => Record ?? throw new InvalidOperationException($"{emRabbitType} has a rabbit object but no save record");
+
+    private RabbitData? Record => ServiceLocator.Instance?.GetManager<RabbitManager>().GetRabbitData(emRabbitType);
 
     public int GetStar => Math.Min(3, Data.starCount);
 
@@ -96,7 +96,7 @@ public sealed partial class BaseRabbit : Behaviour, IInteractable, IHomeRabbit
     protected override void Update()
     {
         // The settings' reset replaces the record under the home in the frame before the game ends.
-        if (ServiceLocator.Instance?.GetManager<RabbitManager>().GetRabbitData(emRabbitType) == null) return;
+        if (Record == null) return;
         CheckIsGoToTravelOnline();
         CheckWorkFavorReduction();
         CheckBoringFavorIncrease();
